@@ -1,0 +1,156 @@
+using System.Text;
+
+namespace Bonecrash.Platform;
+
+/// <summary>
+/// The engine's log. Every line has the form <c>AREA: [subject] message</c>; the game's own debug
+/// lines come out as <c>GAME: line</c>. Lines go to stderr (stdout belongs to the headless report)
+/// and, once <see cref="OpenFile"/> was called, to a log file as well, flushed per line.
+/// </summary>
+public static class Log
+{
+    private static readonly Lock Gate = new();
+    private static StreamWriter? _file;
+    private static int _warningCount;
+    private static Action<LogLevel, string>? _listener;
+
+    /// <summary>Warnings and errors since start or since <see cref="Reset"/>.</summary>
+    public static int WarningCount
+    {
+        get { lock (Gate) { return _warningCount; } }
+    }
+
+    /// <summary>Receives every line (after formatting). Tests set it to capture output.</summary>
+    public static Action<LogLevel, string>? Listener
+    {
+        get { lock (Gate) { return _listener; } }
+        set { lock (Gate) { _listener = value; } }
+    }
+
+    /// <summary>Suppresses the console copy of each line; the file and the listeners still get it.</summary>
+    public static bool Quiet { get; set; }
+
+    public static void Info(string area, string subject, string message) => Write(LogLevel.Info, Format(area, subject, message));
+
+    public static void Warn(string area, string subject, string message) => Write(LogLevel.Warning, Format(area, subject, message));
+
+    public static void Error(string area, string subject, string message) => Write(LogLevel.Error, Format(area, subject, message));
+
+    /// <summary>The game logic's own debug line, e.g. "Add Score On Level Complete".</summary>
+    public static void Debug(string line) => Write(LogLevel.Info, "GAME: " + OneLine(line));
+
+    /// <summary>
+    /// Starts copying every line to <paramref name="path"/> (appended). A file that cannot be opened
+    /// costs one warning on the console; logging goes on without it.
+    /// </summary>
+    public static void OpenFile(string path)
+    {
+        StreamWriter? opened = null;
+        string? failure = null;
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            // Appending a log is the one write that cannot be atomic; a torn last line is acceptable here.
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            opened = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failure = e.Message;
+        }
+
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = opened;
+        }
+
+        if (failure != null)
+            Warn("LOG", Path.GetFileName(path), "cannot open the log file, logging to the console only: " + failure);
+    }
+
+    /// <summary>Starts capturing the lines logged from the calling flow (this thread and the tasks it awaits).</summary>
+    public static LogCapture Capture() => new();
+
+    /// <summary>Clears the warning count and the listener and closes the log file. <see cref="Quiet"/> keeps its value.</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            _warningCount = 0;
+            _listener = null;
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private static void Write(LogLevel level, string line)
+    {
+        Action<LogLevel, string>? listener;
+        lock (Gate)
+        {
+            if (level != LogLevel.Info)
+                _warningCount++;
+            if (!Quiet)
+                Console.Error.WriteLine(line);
+            if (_file != null)
+            {
+                try
+                {
+                    _file.WriteLine(line);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    // A full disk must not take the game down; drop the file and say so once.
+                    _file.Dispose();
+                    _file = null;
+                    _warningCount++;
+                    if (!Quiet)
+                        Console.Error.WriteLine(Format("LOG", "file", "log file dropped after a write failure: " + e.Message));
+                }
+            }
+            listener = _listener;
+        }
+
+        // Outside the lock, so a listener may log or block without deadlocking other threads.
+        LogCapture.Deliver(level, line);
+        listener?.Invoke(level, line);
+    }
+
+    private static string Format(string area, string subject, string message) =>
+        OneLine(area) + ": [" + OneLine(subject) + "] " + OneLine(message);
+
+    /// <summary>Keeps a line a line: user texts (names, keys, addresses) may carry line breaks.</summary>
+    private static string OneLine(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return "";
+        int i = 0;
+        while (i < text.Length && !char.IsControl(text[i]))
+            i++;
+        if (i == text.Length)
+            return text;
+
+        var sb = new StringBuilder(text.Length + 8);
+        sb.Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    if (char.IsControl(c))
+                        sb.Append("\\u").Append(((int)c).ToString("x4"));
+                    else
+                        sb.Append(c);
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
+}
