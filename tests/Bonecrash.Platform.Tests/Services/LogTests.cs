@@ -1,0 +1,69 @@
+using Bonecrash.Platform;
+
+namespace Bonecrash.Platform.Tests;
+
+public sealed class LogTests
+{
+    [Fact]
+    public void Lines_are_tagged_counted_and_kept_on_one_line()
+    {
+        int before = Log.WarningCount;
+        using var log = Log.Capture();
+
+        Log.Info("PREFS", "prefs.json", "loaded");
+        Log.Warn("DATA", "../x", "refused");
+        Log.Error("FILE", "a\nb", "two\r\nlines");
+        Log.Debug("Add Score On Level Complete");
+
+        Assert.Equal(
+            ["PREFS: [prefs.json] loaded", "DATA: [../x] refused", "FILE: [a\\nb] two\\r\\nlines", "GAME: Add Score On Level Complete"],
+            log.Lines);
+        Assert.Equal([LogLevel.Info, LogLevel.Warning, LogLevel.Error, LogLevel.Info], log.Entries.Select(e => e.Level));
+        Assert.Equal(2, log.WarningCount);
+        Assert.Equal(before + 2, Log.WarningCount);
+    }
+
+    [Fact]
+    public void The_listener_sees_every_line()
+    {
+        var seen = new List<string>();
+        Action<LogLevel, string>? previous = Log.Listener;
+        Log.Listener = (_, line) => seen.Add(line);
+        try
+        {
+            Log.Warn("SCENE", "7", "no scene registered with that build index");
+        }
+        finally
+        {
+            Log.Listener = previous;
+        }
+        Assert.Contains("SCENE: [7] no scene registered with that build index", seen);
+    }
+
+    [Fact]
+    public void The_log_file_gets_every_line_and_a_bad_path_costs_one_warning()
+    {
+        using var temp = new StorageTempFolder();
+        string path = Path.Combine(temp.Path, "logs", "game.log");
+        try
+        {
+            Log.OpenFile(path);
+            Log.Info("APP", "start", "Привет");
+            Log.Debug("Car Start");
+            Assert.Equal(["APP: [start] Привет", "GAME: Car Start"], File.ReadAllLines(path));
+
+            File.WriteAllText(Path.Combine(temp.Path, "plain"), "");
+            using var log = Log.Capture();
+            Log.OpenFile(Path.Combine(temp.Path, "plain", "game.log"));
+            Assert.StartsWith("LOG: [game.log] cannot open the log file", Assert.Single(log.Lines));
+
+            // The failed open closed the old file; lines go on to the console only.
+            Log.Info("APP", "after", "still fine");
+            Assert.Equal(2, File.ReadAllLines(path).Length);
+        }
+        finally
+        {
+            Log.OpenFile("/dev/null/none"); // closes whatever is open; the warning goes nowhere that matters
+        }
+    }
+}
