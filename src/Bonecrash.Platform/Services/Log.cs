@@ -71,6 +71,16 @@ public static class Log
             Warn("LOG", Path.GetFileName(path), "cannot open the log file, logging to the console only: " + failure);
     }
 
+    /// <summary>Stops copying lines to the log file (the console copy goes on).</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
     /// <summary>Starts capturing the lines logged from the calling flow (this thread and the tasks it awaits).</summary>
     public static LogCapture Capture() => new();
 

@@ -63,7 +63,7 @@ public sealed class LogTests
         }
         finally
         {
-            Log.OpenFile("/dev/null/none"); // closes whatever is open; the warning goes nowhere that matters
+            Log.CloseFile();
         }
     }
 }
