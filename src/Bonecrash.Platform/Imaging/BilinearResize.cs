@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
 namespace Bonecrash.Platform;
@@ -7,7 +9,8 @@ namespace Bonecrash.Platform;
 /// first target pixel samples the first source pixel and the +1 neighbour never passes the last
 /// row or column (indices are still clamped, which covers a 1-pixel-wide source).
 /// Rows can be shared over threads: every row is computed by the same code from read-only
-/// source data, so the result does not depend on the number of threads.
+/// source data into its own part of the target, so the result does not depend on the number of
+/// threads, and nothing is shared between two resizes, so they may run at the same time.
 /// </summary>
 internal static class BilinearResize
 {
@@ -15,38 +18,57 @@ internal static class BilinearResize
     {
         float ratioX = 1f / (newWidth / (float)(width - 1));
         float ratioY = 1f / (newHeight / (float)(height - 1));
+        var columns = ColumnTable(width, newWidth, ratioX);
         int cores = Math.Min(threads, newHeight);
         if (cores < 2)
         {
-            Rows(source, width, height, target, newWidth, ratioX, ratioY, 0, newHeight);
+            Rows(source, width, height, target, newWidth, columns, ratioY, 0, newHeight);
             return;
         }
 
+        // Pool threads rather than new ones: starting a thread costs a good part of a millisecond,
+        // as much as a whole thumbnail's rows.
         int slice = newHeight / cores;
-        var workers = new Thread[cores - 1];
         ExceptionDispatchInfo? failure = null;
-        for (int i = 0; i < workers.Length; i++)
+        using var done = new CountdownEvent(cores - 1);
+        for (int i = 0; i < cores - 1; i++)
         {
             int start = slice * i, end = slice * (i + 1);
-            workers[i] = new Thread(() =>
+            ThreadPool.UnsafeQueueUserWorkItem(_ =>
             {
-                try { Rows(source, width, height, target, newWidth, ratioX, ratioY, start, end); }
+                try { Rows(source, width, height, target, newWidth, columns, ratioY, start, end); }
                 catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
-            })
-            { IsBackground = true, Name = "Texture resize" };
-            workers[i].Start();
+                finally { done.Signal(); }
+            }, null);
         }
 
         // The calling thread takes the last range, which also absorbs the remainder rows.
-        Rows(source, width, height, target, newWidth, ratioX, ratioY, slice * (cores - 1), newHeight);
-        foreach (var worker in workers) worker.Join();
+        Rows(source, width, height, target, newWidth, columns, ratioY, slice * (cores - 1), newHeight);
+        done.Wait();
         failure?.Throw();
     }
 
-    private static void Rows(Color32[] source, int width, int height, Color32[] target, int newWidth,
-        float ratioX, float ratioY, int rowStart, int rowEnd)
+    /// <summary>Per target column: the two source columns and the weight between them, the same
+    /// for every row, so worked out once.</summary>
+    private static (int X0, int X1, float Tx)[] ColumnTable(int width, int newWidth, float ratioX)
     {
-        int lastX = width - 1, lastY = height - 1;
+        var columns = new (int, int, float)[newWidth];
+        int lastX = width - 1;
+        for (int x = 0; x < newWidth; x++)
+        {
+            float sx = x * ratioX;
+            int xF = (int)MathF.Floor(sx);
+            columns[x] = (Math.Min(xF, lastX), Math.Min(xF + 1, lastX), sx - xF);
+        }
+        return columns;
+    }
+
+    // Runs once per thumbnail, far too rarely for the tiered JIT to ever optimise it on its own.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Rows(Color32[] source, int width, int height, Color32[] target, int newWidth,
+        (int X0, int X1, float Tx)[] columns, float ratioY, int rowStart, int rowEnd)
+    {
+        int lastY = height - 1;
         for (int y = rowStart; y < rowEnd; y++)
         {
             float sy = y * ratioY;
@@ -57,26 +79,21 @@ internal static class BilinearResize
             int outRow = y * newWidth;
             for (int x = 0; x < newWidth; x++)
             {
-                float sx = x * ratioX;
-                int xF = (int)MathF.Floor(sx);
-                float tx = sx - xF;
-                int x0 = Math.Min(xF, lastX), x1 = Math.Min(xF + 1, lastX);
+                var (x0, x1, tx) = columns[x];
                 target[outRow + x] = Mix(source[row0 + x0], source[row0 + x1], source[row1 + x0], source[row1 + x1], tx, ty);
             }
         }
     }
 
-    private static Color32 Mix(Color32 p00, Color32 p10, Color32 p01, Color32 p11, float tx, float ty) => new(
-        Channel(p00.r, p10.r, p01.r, p11.r, tx, ty),
-        Channel(p00.g, p10.g, p01.g, p11.g, tx, ty),
-        Channel(p00.b, p10.b, p01.b, p11.b, tx, ty),
-        Channel(p00.a, p10.a, p01.a, p11.a, tx, ty));
-
-    private static byte Channel(byte c00, byte c10, byte c01, byte c11, float tx, float ty)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Color32 Mix(Color32 p00, Color32 p10, Color32 p01, Color32 p11, float tx, float ty)
     {
-        float near = c00 + (c10 - c00) * tx;
-        float far = c01 + (c11 - c01) * tx;
-        float v = near + (far - near) * ty;
-        return (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
+        var near = Vector4.Lerp(Widen(p00), Widen(p10), tx);
+        var far = Vector4.Lerp(Widen(p01), Widen(p11), tx);
+        var v = Vector4.Clamp(Vector4.Lerp(near, far, ty) + new Vector4(0.5f), Vector4.Zero, new Vector4(255f));
+        return new Color32((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector4 Widen(Color32 c) => new(c.r, c.g, c.b, c.a);
 }

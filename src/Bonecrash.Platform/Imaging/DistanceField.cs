@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bonecrash.Platform;
 
@@ -11,6 +12,8 @@ namespace Bonecrash.Platform;
 /// known to be "far", which is all the painting needs. Outlines wider than the reach, or soft
 /// edges that blur further, need a field made with a larger reach.
 /// Coordinates are texture pixels, y up; pixel (x, y) has its centre at (x + 0.5, y + 0.5).
+/// The pixel loops are compiled fully optimised from the first call: pictures are drawn once
+/// at start-up, before the tiered compiler would ever get round to them.
 /// </summary>
 public sealed class DistanceField
 {
@@ -66,17 +69,17 @@ public sealed class DistanceField
     }
 
     public DistanceField AddCircle(Vector2 center, float radius, float smooth = 0f) =>
-        Stamp(Bounds(center, center, radius), smooth, Combine.Union, p => Vector2.Distance(p, center) - radius);
+        Stamp(Bounds(center, center, radius), smooth, Combine.Union, new CircleShape(center, radius));
 
     public DistanceField SubtractCircle(Vector2 center, float radius) =>
-        Stamp(Bounds(center, center, radius), 0f, Combine.Subtract, p => Vector2.Distance(p, center) - radius);
+        Stamp(Bounds(center, center, radius), 0f, Combine.Subtract, new CircleShape(center, radius));
 
     /// <summary>A segment with round ends: a limb, a stroke, a pill.</summary>
     public DistanceField AddCapsule(Vector2 a, Vector2 b, float radius, float smooth = 0f) =>
-        Stamp(Bounds(a, b, radius), smooth, Combine.Union, p => SegmentDistance(p, a, b) - radius);
+        Stamp(Bounds(a, b, radius), smooth, Combine.Union, new CapsuleShape(a, b, radius));
 
     public DistanceField SubtractCapsule(Vector2 a, Vector2 b, float radius) =>
-        Stamp(Bounds(a, b, radius), 0f, Combine.Subtract, p => SegmentDistance(p, a, b) - radius);
+        Stamp(Bounds(a, b, radius), 0f, Combine.Subtract, new CapsuleShape(a, b, radius));
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="center"/>, corners rounded by
     /// <paramref name="radius"/>, turned counter-clockwise by <paramref name="rotationDegrees"/>.</summary>
@@ -121,6 +124,33 @@ public sealed class DistanceField
 
     private enum Combine { Union, Subtract }
 
+    // Shapes as structs so each stamping loop is compiled for its shape, with the distance inlined.
+    private interface IShape
+    {
+        float DistanceAt(Vector2 p);
+    }
+
+    private readonly record struct CircleShape(Vector2 Center, float Radius) : IShape
+    {
+        public float DistanceAt(Vector2 p) => Vector2.Distance(p, Center) - Radius;
+    }
+
+    private readonly record struct CapsuleShape(Vector2 A, Vector2 B, float Radius) : IShape
+    {
+        public float DistanceAt(Vector2 p) => SegmentDistance(p, A, B) - Radius;
+    }
+
+    private readonly record struct BoxShape(Vector2 Center, Vector2 Inner, float Radius, float Cos, float Sin) : IShape
+    {
+        public float DistanceAt(Vector2 p)
+        {
+            var d = p - Center;
+            var local = new Vector2(d.X * Cos + d.Y * Sin, -d.X * Sin + d.Y * Cos);
+            var q = Vector2.Abs(local) - Inner;
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - Radius;
+        }
+    }
+
     private DistanceField StampBox(Vector2 center, Vector2 size, float radius, float rotationDegrees, float smooth, Combine op)
     {
         var half = size * 0.5f;
@@ -129,16 +159,11 @@ public sealed class DistanceField
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         // The box's extent after turning, for the stamped area.
         var extent = new Vector2(MathF.Abs(cos) * half.X + MathF.Abs(sin) * half.Y, MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y);
-        var inner = half - new Vector2(radius);
-        return Stamp(ClipToField(center - extent, center + extent, Reach + smooth), smooth, op, p =>
-        {
-            var d = p - center;
-            var local = new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
-            var q = Vector2.Abs(local) - inner;
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-        });
+        var box = new BoxShape(center, half - new Vector2(radius), radius, cos, sin);
+        return Stamp(ClipToField(center - extent, center + extent, Reach + smooth), smooth, op, box);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private DistanceField StampPolygon(ReadOnlySpan<Vector2> points, float smooth, Combine op)
     {
         if (points.Length < 3) return this;
@@ -193,6 +218,7 @@ public sealed class DistanceField
     }
 
     /// <summary>Writes min(existing, distance to segment) for the pixels within reach of it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void StampSegmentDistances(float[] distances, RectI rect, Vector2 a, Vector2 b, float reach)
     {
         int x0 = Math.Max(rect.x, (int)MathF.Floor(MathF.Min(a.X, b.X) - reach));
@@ -239,7 +265,9 @@ public sealed class DistanceField
         return RectI.Intersect(new RectI(x0, y0, x1 - x0, y1 - y0), new RectI(0, 0, Width, Height));
     }
 
-    private DistanceField Stamp(RectI rect, float smooth, Combine op, Func<Vector2, float> shape)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private DistanceField Stamp<TShape>(RectI rect, float smooth, Combine op, TShape shape)
+        where TShape : struct, IShape
     {
         if (rect.IsEmpty) return this;
         if (op == Combine.Union && smooth > 0f) rect = Grow(rect, smooth);
@@ -248,7 +276,7 @@ public sealed class DistanceField
             int offset = y * Width;
             for (int x = rect.x; x < rect.xMax; x++)
             {
-                float d = shape(new Vector2(x + 0.5f, y + 0.5f));
+                float d = shape.DistanceAt(new Vector2(x + 0.5f, y + 0.5f));
                 ref float slot = ref _values[offset + x];
                 slot = Apply(slot, d, smooth, op);
             }
@@ -257,6 +285,7 @@ public sealed class DistanceField
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Merge(RectI rect, float[] distances, float smooth, Combine op)
     {
         for (int y = 0; y < rect.height; y++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bonecrash.Platform;
 
@@ -58,6 +59,7 @@ public sealed class PixelCanvas
     /// A blurred silhouette of the field (shadows, glows): full <paramref name="color"/> deep inside,
     /// fading to nothing over ±<paramref name="blur"/> pixels around the edge. Needs a reach ≥ blur.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillFieldSoft(DistanceField field, Color color, float blur)
     {
         CheckSameSize(field);
@@ -183,6 +185,7 @@ public sealed class PixelCanvas
         return _scratch;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Shade(DistanceField field, Color fill, PixelShader? shader, Color outline, float outlineWidth)
     {
         CheckSameSize(field);
@@ -214,6 +217,7 @@ public sealed class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlendAt(int index, Color color, float coverage, float dither)
     {
         float sa = Math.Clamp(color.a, 0f, 1f) * coverage;

@@ -195,7 +195,7 @@ public sealed class Texture
     /// </summary>
     public bool LoadPng(ReadOnlySpan<byte> data)
     {
-        if (!PngCodec.TryDecode(data, Name, out var pixels, out int width, out int height))
+        if (!PngCodec.TryDecode(data, Name.Length > 0 ? Name : "texture", out var pixels, out int width, out int height))
             return false;
         ReplaceContent(width, height, pixels);
         Apply();
