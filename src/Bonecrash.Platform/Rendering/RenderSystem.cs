@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Bonecrash.Platform;
+
+/// <summary>
+/// Draws the frame: clears with the main camera's background, draws every enabled sprite renderer
+/// on an active object that the main camera sees, farthest first (larger z), at the pose
+/// interpolated between physics steps, then the canvases. After drawing it sends "left every
+/// camera's view" to objects whose renderers some camera saw last frame and none sees now.
+/// The walk reuses its buffers: a steady frame allocates nothing.
+/// </summary>
+public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
+{
+    private struct DrawEntry
+    {
+        public SpriteRenderer renderer;
+        public float z;
+        public int order;
+        public Vector2 position;
+        public float rotation;
+        public Vector2 scale;
+    }
+
+    private static readonly Comparison<DrawEntry> FarthestFirst = static (p, q) =>
+    {
+        int byDepth = q.z.CompareTo(p.z);
+        return byDepth != 0 ? byDepth : p.order.CompareTo(q.order);
+    };
+
+    private readonly List<Camera> _cameras = new();
+    private DrawEntry[] _entries = new DrawEntry[256];
+    private int _entryCount;
+    private List<SpriteRenderer> _visibleLast = new();
+    private List<SpriteRenderer> _visibleNow = new();
+    private readonly List<SceneObject> _leftView = new();
+    private bool _inFrame;
+
+    public IRenderBackend Backend { get; } = backend;
+
+    /// <summary>Sprites drawn in the last frame (after culling).</summary>
+    public int SpritesDrawn { get; private set; }
+
+    /// <summary>Enabled sprite renderers considered in the last frame.</summary>
+    public int SpritesConsidered { get; private set; }
+
+    /// <summary>False draws nothing but still tracks visibility (headless runs that want no draw calls).</summary>
+    public bool DrawEnabled { get; set; } = true;
+
+    public void BeginFrame(Engine engine)
+    {
+        Device.ScreenWidth = Backend.ScreenWidth;
+        Device.ScreenHeight = Backend.ScreenHeight;
+    }
+
+    public void Draw(Engine engine)
+    {
+        var main = Camera.main;
+        Camera.GetAllCameras(_cameras);
+        long frame = engine.Time.frameCount;
+        float alpha = engine.Time.interpolationAlpha;
+
+        _entryCount = 0;
+        _visibleNow.Clear();
+        int considered = 0;
+        var all = engine.Lifecycle.all;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not SpriteRenderer r || !r.isEnabledNow) continue;
+            var sprite = r.sprite;
+            if (sprite == null) continue;
+            considered++;
+
+            var o = r.sceneObject;
+            DrawPose.Resolve(o, alpha, out var position, out float rotation);
+            var scale3 = o.lossyScale;
+            var bounds = SpriteRenderer.ComputeBounds(sprite, position, rotation, scale3);
+
+            bool seen = false;
+            for (int c = 0; c < _cameras.Count; c++)
+            {
+                if (_cameras[c].IsInView(bounds)) { seen = true; break; }
+            }
+            if (seen)
+            {
+                r.lastVisibleFrame = frame;
+                _visibleNow.Add(r);
+            }
+            if (main == null || !main.IsInView(bounds)) continue;
+
+            if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            _entries[_entryCount++] = new DrawEntry
+            {
+                renderer = r,
+                z = o.position.Z,
+                order = r.creationOrder,
+                position = position,
+                rotation = rotation,
+                scale = new Vector2(scale3.X, scale3.Y),
+            };
+        }
+        SpritesConsidered = considered;
+        SpritesDrawn = _entryCount;
+
+        _entries.AsSpan(0, _entryCount).Sort(FarthestFirst);
+
+        _inFrame = true;
+        Backend.BeginFrame(main?.backgroundColor ?? Color.Black);
+        if (DrawEnabled && main != null)
+        {
+            for (int i = 0; i < _entryCount; i++) DrawSprite(main, ref _entries[i]);
+        }
+        engine.GetSystem<ICanvasDrawer>()?.DrawCanvases(Backend);
+        // Drop references so destroyed objects are not kept alive by the buffer.
+        Array.Clear(_entries, 0, _entryCount);
+    }
+
+    private void DrawSprite(Camera camera, ref DrawEntry e)
+    {
+        var r = e.renderer;
+        var sprite = r.sprite!;
+        float camPpu = camera.pixelsPerUnit;
+        float w = sprite.Rect.width / sprite.PixelsPerUnit * MathF.Abs(e.scale.X) * camPpu;
+        float h = sprite.Rect.height / sprite.PixelsPerUnit * MathF.Abs(e.scale.Y) * camPpu;
+        if (w <= 0f || h <= 0f) return;
+
+        bool mirrorX = r.flipX ^ (e.scale.X < 0f);
+        bool mirrorY = r.flipY ^ (e.scale.Y < 0f);
+        float px = mirrorX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        float py = mirrorY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+
+        var screen = camera.WorldToScreenPoint(new Vector3(e.position, 0f));
+        float sx = screen.X, sy = camera.pixelHeight - screen.Y;
+        var origin = new Vector2(px * w, (1f - py) * h);
+        var dest = new RectF(sx - origin.X, sy - origin.Y, w, h);
+
+        var rect = sprite.Rect;
+        var source = new RectF(rect.x, rect.y, mirrorX ? -rect.width : rect.width, mirrorY ? -rect.height : rect.height);
+        // World angles turn counter-clockwise with y up; the device turns clockwise with y down.
+        Backend.DrawTexture(sprite.Texture, source, dest, origin, -e.rotation, r.color);
+    }
+
+    public void AfterDraw(Engine engine)
+    {
+        long frame = engine.Time.frameCount;
+        _leftView.Clear();
+        for (int i = 0; i < _visibleLast.Count; i++)
+        {
+            var r = _visibleLast[i];
+            if (r.lastVisibleFrame == frame || r.IsDestroyed) continue;
+            var o = r.sceneObject;
+            if (!o.IsLive || StillSeen(o, frame) || _leftView.Contains(o)) continue;
+            _leftView.Add(o);
+        }
+        (_visibleLast, _visibleNow) = (_visibleNow, _visibleLast);
+        _visibleNow.Clear();
+        for (int i = 0; i < _leftView.Count; i++) engine.NotifyLeftView(_leftView[i]);
+        _leftView.Clear();
+    }
+
+    // An object with several renderers has left the view only when none of them is seen.
+    private static bool StillSeen(SceneObject o, long frame)
+    {
+        var list = o.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is SpriteRenderer s && s.lastVisibleFrame == frame) return true;
+        return false;
+    }
+
+    public void Present(Engine engine)
+    {
+        if (!_inFrame) return;
+        _inFrame = false;
+        Backend.EndFrame();
+    }
+
+    /// <summary>Reads a rectangle of what was drawn (screen pixels, top-left origin); null if the device can't.</summary>
+    public Texture? ReadScreen(RectI rect) => Backend.ReadScreen(rect);
+}
