@@ -94,24 +94,60 @@ public sealed class BloodPoolTests : IDisposable
     }
 
     [Fact]
-    public void A_drop_follows_its_bone_just_behind_it_and_switches_off_when_it_leaves_the_view()
+    public void A_drop_follows_its_bone_just_behind_it_and_the_renderer_switches_it_off_when_no_camera_sees_it()
+    {
+        _engine.AddSystem(new RenderSystem(new HeadlessRenderBackend()));
+        PoolManager.amountBlood = 2;
+        PoolManager? pool = null;
+        SceneObject? bone = null;
+        _engine.Scenes.LoadNow(2, "Map", scene =>
+        {
+            var camera = new SceneObject("Main Camera") { tag = "MainCamera", localPosition = new Vector3(0f, 0f, -10f) };
+            camera.AddBehaviour<Camera>();
+            scene.Add(camera);
+
+            var template = new SceneObject("Blood Drop");
+            template.AddBehaviour<Blood>();
+            template.AddBehaviour<SpriteRenderer>().sprite = Sprite.Create(new Texture(8, 8, "drop"));
+            var poolObject = new SceneObject("Pool");
+            pool = poolObject.AddBehaviour<PoolManager>();
+            pool.blood = template;
+            scene.Add(poolObject);
+
+            bone = scene.CreateObject("Bone");
+            bone.position = new Vector3(1f, 1f, 1f);
+        });
+        _engine.StepFrames(1);
+
+        Assert.True(Blood.GetBlood(bone!));
+        var drop = Blood.bloods[0];
+        bone!.position = new Vector3(-2f, 3f, 1f);
+        _engine.StepFrames(1);
+        Assert.Equal(new Vector3(-2f, 3f, 1.1f), drop.position);
+        Assert.True(drop.activeSelf);
+
+        // Flung far out of the camera's view: off at once, long before its two seconds are up.
+        bone.position = new Vector3(500f, 3f, 1f);
+        _engine.StepFrames(2);
+        Assert.False(drop.activeSelf);
+        Assert.True(Blood.GetBlood(bone));
+        Assert.Same(drop, Blood.bloods.First(d => d.activeSelf));
+    }
+
+    [Fact]
+    public void A_drop_whose_bone_is_destroyed_stays_where_it_was()
     {
         PoolManager.amountBlood = 2;
         var (_, bone) = OpenMap();
         Blood.GetBlood(bone);
         var drop = Blood.bloods[0];
-
-        bone.position = new Vector3(-2f, 7f, 1f);
         _engine.StepFrames(1);
-        Assert.Equal(new Vector3(-2f, 7f, 1.1f), drop.position);
 
-        // The bone is destroyed: the drop stays where it was.
         SceneObject.Destroy(bone);
         _engine.StepFrames(2);
-        Assert.Equal(new Vector3(-2f, 7f, 1.1f), drop.position);
 
-        _engine.NotifyLeftView(drop);
-        Assert.False(drop.activeSelf);
+        Assert.True(drop.activeSelf);
+        Assert.Equal(new Vector3(3f, 4f, 1.1f), drop.position);
     }
 
     [Fact]
