@@ -1,6 +1,88 @@
+using System.CommandLine;
+using Bonecrash.Hosting;
+
 namespace Bonecrash;
 
+/// <summary>
+/// The desktop program. Exit codes: 0 a normal run, 1 the run failed (no window, a screenshot that
+/// could not be written), 2 a bad command line (one error line, no stack trace).
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program; tests call it in-process with their own writers.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var headless = new Option<bool>("--headless") { Description = "No window, no audio device; frames advance at a fixed 1/60 s" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where preferences, vehicle records and thumbnails live", HelpName = "DIR" };
+        var scene = new Option<string?>("--scene") { Description = "Start in that scene (build index or name)", HelpName = "N|NAME" };
+        var vehicle = new Option<string?>("--vehicle") { Description = "Choose stock vehicle K before the map starts", HelpName = "K" };
+        var setPref = new Option<string[]>("--set-pref")
+        {
+            Description = "Preset a preference (int if it parses as one, float if it has a '.', else text); repeatable",
+            HelpName = "KEY=VALUE",
+            Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = false,
+        };
+        var drive = new Option<string?>("--drive") { Description = "e.g. \"gas:20,none:2,brake:1\": hold the control for N seconds, in order", HelpName = "SCRIPT" };
+        var seconds = new Option<string?>("--seconds") { Description = "Stop after S seconds of frames (headless default 10)", HelpName = "S" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame as PNG", HelpName = "FILE.png" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame-time statistics on exit" };
+        var report = new Option<bool>("--report") { Description = "Last line on stdout: one JSON object describing the end state" };
+        var showcaseSprites = new Option<string?>("--showcase-sprites") { Hidden = true, Description = "Sprites in the showcase scene" };
+
+        var root = new RootCommand("Bonecrash: drive, crash, smash rag-dolls.")
+        {
+            headless, dataDir, scene, vehicle, setPref, drive, seconds, screenshot, stats, report, showcaseSprites,
+        };
+
+        int exitCode = ExitOk;
+        root.SetAction(parsed =>
+        {
+            var launch = LaunchArguments.Read(
+                parsed.GetValue(headless), parsed.GetValue(dataDir), parsed.GetValue(scene), parsed.GetValue(vehicle),
+                parsed.GetValue(setPref), parsed.GetValue(drive), parsed.GetValue(seconds), parsed.GetValue(screenshot),
+                parsed.GetValue(stats), parsed.GetValue(report), parsed.GetValue(showcaseSprites), out string? error);
+            if (launch == null)
+            {
+                stderr.WriteLine("bonecrash: " + error);
+                exitCode = ExitUsage;
+                return;
+            }
+            exitCode = GameHost.Run(launch, stdout, stderr);
+        });
+
+        ParseResult result;
+        try
+        {
+            result = root.Parse(args);
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine("bonecrash: cannot read the command line: " + e.Message);
+            return ExitUsage;
+        }
+        if (result.Errors.Count > 0)
+        {
+            stderr.WriteLine("bonecrash: " + result.Errors[0].Message + " (see --help)");
+            return ExitUsage;
+        }
+
+        try
+        {
+            int invoked = result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr, EnableDefaultExceptionHandler = false });
+            return invoked != 0 ? invoked : exitCode;
+        }
+        catch (Exception e)
+        {
+            // The run itself guards its frames; anything reaching here is a start-up fault.
+            stderr.WriteLine("bonecrash: " + e.GetType().Name + ": " + e.Message);
+            return ExitFailed;
+        }
+    }
 }

@@ -1,0 +1,18 @@
+namespace Bonecrash.Game.Headless;
+
+/// <summary>
+/// Where a drive script (<c>--drive</c>) reaches the vehicle. The program calls <see cref="Apply"/>
+/// once per frame with the control held in that frame: "gas", "brake" or "none". The vehicle
+/// binds it to its own gas and brake buttons; until something binds it, the program logs one warning.
+/// </summary>
+public static class DriveControls
+{
+    public const string Gas = "gas";
+    public const string Brake = "brake";
+    public const string None = "none";
+
+    /// <summary>The controls a script may name.</summary>
+    public static readonly IReadOnlyList<string> Known = [Gas, Brake, None];
+
+    public static Action<string>? Apply;
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Bonecrash.Game.Headless;
+
+/// <summary>
+/// A drive script such as "gas:20,none:2,brake:1": each step holds one control for that many
+/// seconds, in order; after the last step nothing is held.
+/// </summary>
+public sealed class DriveScript
+{
+    /// <summary>One step: the control held and for how long.</summary>
+    public readonly record struct Step(string Control, double Seconds);
+
+    private readonly Step[] _steps;
+
+    private DriveScript(Step[] steps)
+    {
+        _steps = steps;
+        foreach (var s in steps) TotalSeconds += s.Seconds;
+    }
+
+    public IReadOnlyList<Step> Steps => _steps;
+    public double TotalSeconds { get; }
+
+    /// <summary>The control held at this many seconds into the script ("none" once it is over).</summary>
+    public string ControlAt(double seconds)
+    {
+        double end = 0;
+        for (int i = 0; i < _steps.Length; i++)
+        {
+            end += _steps[i].Seconds;
+            // A small tolerance so frame times summed in doubles land in the step they belong to.
+            if (seconds < end - 1e-9) return _steps[i].Control;
+        }
+        return DriveControls.None;
+    }
+
+    /// <summary>Parses a script; on failure the error says which part is wrong.</summary>
+    public static bool TryParse(string? text, out DriveScript script, out string error)
+    {
+        script = new DriveScript([]);
+        error = "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = "the drive script is empty (expected e.g. \"gas:20,none:2,brake:1\")";
+            return false;
+        }
+        var steps = new List<Step>();
+        foreach (var rawPart in text.Split(','))
+        {
+            string part = rawPart.Trim();
+            int colon = part.IndexOf(':');
+            if (colon <= 0 || colon == part.Length - 1)
+            {
+                error = $"\"{part}\" is not CONTROL:SECONDS (expected e.g. \"gas:20\")";
+                return false;
+            }
+            string control = part[..colon].Trim().ToLowerInvariant();
+            string number = part[(colon + 1)..].Trim();
+            if (!DriveControls.Known.Contains(control))
+            {
+                error = $"unknown control \"{part[..colon].Trim()}\" (known: {string.Join(", ", DriveControls.Known)})";
+                return false;
+            }
+            if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
+                || !double.IsFinite(seconds) || seconds < 0 || seconds > 24 * 3600)
+            {
+                error = $"\"{number}\" in \"{part}\" is not a number of seconds (0 to 86400)";
+                return false;
+            }
+            steps.Add(new Step(control, seconds));
+        }
+        script = new DriveScript(steps.ToArray());
+        return true;
+    }
+}

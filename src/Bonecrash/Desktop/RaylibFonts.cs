@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Bonecrash.Platform;
+using Raylib_cs;
+using TextureFilter = Raylib_cs.TextureFilter;
+
+namespace Bonecrash.Desktop;
+
+/// <summary>
+/// The text face: DejaVu Sans rasterised at a few sizes with Latin, Cyrillic and the symbols the
+/// game shows, so text is crisp from small labels to big titles (each draw picks the nearest
+/// larger atlas and scales it down with trilinear filtering). Falls back to raylib's built-in
+/// font, with one clear log line, when the font file is missing.
+/// </summary>
+internal sealed unsafe class RaylibFonts : IDisposable
+{
+    public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    private static readonly int[] AtlasSizes = [18, 30, 48, 80];
+
+    private readonly Font[] _fonts;
+    private readonly bool _owned;
+
+    private RaylibFonts(Font[] fonts, bool owned)
+    {
+        _fonts = fonts;
+        _owned = owned;
+    }
+
+    /// <summary>True when the TrueType face loaded (false: raylib's built-in Latin-only font).</summary>
+    public bool IsTrueType => _owned;
+
+    /// <summary>Latin, Latin-1, Cyrillic, the numero sign and the symbols used on buttons and labels.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
+        list.AddRange([
+            0x2116, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x20BD,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x21BB, 0x2212, 0x221E, 0x25A0, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF,
+            0x2605, 0x2606, 0x2699, 0x266A, 0x2713, 0x2715, 0x2764,
+        ]);
+        return list.ToArray();
+    }
+
+    public static RaylibFonts Load()
+    {
+        string? path = FindFontFile();
+        if (path == null)
+        {
+            Log.Warn("TEXT", "font", "DejaVu Sans was not found (install fonts-dejavu-core); using raylib's built-in font, Latin only");
+            return new RaylibFonts([Raylib.GetFontDefault()], owned: false);
+        }
+
+        var codepoints = Codepoints();
+        var fonts = new Font[AtlasSizes.Length];
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            var font = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                for (int k = 0; k < i; k++) Raylib.UnloadFont(fonts[k]);
+                Log.Warn("TEXT", Path.GetFileName(path), "the font could not be loaded; using raylib's built-in font, Latin only");
+                return new RaylibFonts([Raylib.GetFontDefault()], owned: false);
+            }
+            var texture = font.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            font.Texture = texture;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            fonts[i] = font;
+        }
+        return new RaylibFonts(fonts, owned: true);
+    }
+
+    /// <summary>The atlas for drawing at this pixel size.</summary>
+    public Font For(float size)
+    {
+        if (_fonts.Length == 1) return _fonts[0];
+        for (int i = 0; i < _fonts.Length; i++)
+            if (AtlasSizes[i] >= size * 0.92f) return _fonts[i];
+        return _fonts[^1];
+    }
+
+    private static string? FindFontFile()
+    {
+        if (File.Exists(DefaultPath)) return DefaultPath;
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["--format=%{file}", "DejaVu Sans:style=Book"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            string found = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(3000);
+            // fc-match answers with its nearest face; only a DejaVu Sans file will do for Cyrillic.
+            if (found.Length > 0 && File.Exists(found) && Path.GetFileName(found).StartsWith("DejaVuSans", StringComparison.OrdinalIgnoreCase))
+                return found;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig: fall through to the built-in font.
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!_owned) return;
+        foreach (var f in _fonts) Raylib.UnloadFont(f);
+    }
+}

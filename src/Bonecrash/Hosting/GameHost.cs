@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Bonecrash.Desktop;
+using Bonecrash.Game.Headless;
+using Bonecrash.Game.Scenes;
+using Bonecrash.Game.Scenes.Showcase;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Hosting;
+
+/// <summary>
+/// Puts the program together and runs it. Systems, in the order they join each frame:
+/// input, drive script, user interface, world pointer, audio, rendering (so sound is updated
+/// before the frame is presented).
+/// </summary>
+public static class GameHost
+{
+    public const double HeadlessDefaultSeconds = 10;
+
+    public static int Run(LaunchSettings launch, TextWriter stdout, TextWriter stderr)
+    {
+        var folder = new DataFolder(launch.DataDir ?? DataFolder.DefaultRoot());
+        Log.OpenFile(Path.Combine(folder.Root, "bonecrash.log"));
+        var store = PreferencesStore.InFolder(folder);
+        Prefs.Store = store;
+        foreach (var preset in launch.Prefs) preset.ApplyTo(store);
+        LaunchOptions.Vehicle = launch.Vehicle;
+        LaunchOptions.Headless = launch.Headless;
+        if (launch.ShowcaseSprites is int sprites) ShowcaseScene.SpriteCount = sprites;
+
+        var engine = new Engine();
+        IHostSession? session = null;
+        try
+        {
+            GameScenes.RegisterAll(engine);
+            if (!SceneChoice.TryResolve(engine.Scenes, launch.Scene ?? GameScenes.DefaultScene, out int buildIndex, out string sceneError))
+            {
+                stderr.WriteLine("bonecrash: " + sceneError);
+                return Program.ExitUsage;
+            }
+
+            if (launch.Headless)
+            {
+                session = new HeadlessSession();
+            }
+            else
+            {
+                session = RaylibSession.TryOpen(out string? windowError);
+                if (session == null)
+                {
+                    stderr.WriteLine("bonecrash: " + windowError);
+                    return Program.ExitFailed;
+                }
+            }
+
+            Compose(engine, session, launch);
+            engine.Scenes.LoadNow(buildIndex);
+
+            var stats = new FrameStats();
+            long frames = RunFrames(engine, session, launch, stats);
+
+            int exit = Program.ExitOk;
+            if (launch.Screenshot != null && !WriteScreenshot(session, launch.Screenshot, stderr)) exit = Program.ExitFailed;
+            if (launch.Stats) stdout.WriteLine(stats.Format(session.Windowed));
+            if (launch.Report) stdout.WriteLine(RunReport.Build(engine, frames));
+            stdout.Flush();
+            return exit;
+        }
+        finally
+        {
+            engine.GetSystem<AudioSystem>()?.StopAll();
+            Prefs.Save();
+            engine.Shutdown();
+            session?.Dispose();
+            Log.CloseFile();
+        }
+    }
+
+    private static void Compose(Engine engine, IHostSession session, LaunchSettings launch)
+    {
+        engine.AddSystem(new InputSystem(session.Input));
+        if (launch.Drive != null) engine.AddSystem(new DriveSystem(launch.Drive));
+        engine.AddSystem(new AudioSystem(session.Audio));
+        engine.AddSystem(new RenderSystem(session.Render));
+    }
+
+    private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats)
+    {
+        double? seconds = launch.Seconds ?? (session.Windowed ? null : HeadlessDefaultSeconds);
+        long limit = seconds.HasValue ? Math.Max(1, (long)Math.Round(seconds.Value * 60.0)) : long.MaxValue;
+        bool wantShot = launch.Screenshot != null;
+        long frames = 0;
+        double tickMs = 1000.0 / Stopwatch.Frequency;
+
+        while (frames < limit && !App.QuitRequested && !session.ShouldClose)
+        {
+            session.BeforeFrame();
+            if (wantShot && frames == limit - 1) session.RequestCapture();
+            double delta = session.NextDelta();
+            long start = Stopwatch.GetTimestamp();
+            engine.RunFrame(delta);
+            double frameMs = (Stopwatch.GetTimestamp() - start) * tickMs;
+            stats.Add(frameMs - session.LastSwapMs, session.LastSwapMs);
+            frames++;
+            session.AfterFrame();
+        }
+
+        // The window was closed (or the game quit) before the planned last frame: draw one more to capture.
+        if (wantShot && session.Windowed && !session.HasCapture)
+        {
+            session.RequestCapture();
+            engine.RunFrame(session.NextDelta());
+            frames++;
+        }
+        return frames;
+    }
+
+    private static bool WriteScreenshot(IHostSession session, string path, TextWriter stderr)
+    {
+        var shot = session.TakeCapture();
+        if (shot == null)
+        {
+            stderr.WriteLine(session.Windowed
+                ? "bonecrash: no frame was captured for --screenshot"
+                : "bonecrash: --screenshot needs a drawn frame; run without --headless (under xvfb-run on a machine without a display)");
+            return false;
+        }
+        if (!AtomicFileWriter.Write(path, shot.EncodePng()))
+        {
+            stderr.WriteLine($"bonecrash: could not write the screenshot to {path} (see the log)");
+            return false;
+        }
+        Log.Info("HOST", Path.GetFileName(path), $"screenshot {shot.Width}x{shot.Height} written");
+        return true;
+    }
+}

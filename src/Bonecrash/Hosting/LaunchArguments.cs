@@ -1,0 +1,81 @@
+using System.Globalization;
+using Bonecrash.Game.Headless;
+
+namespace Bonecrash.Hosting;
+
+/// <summary>Checks the raw option values; every mistake becomes one clear sentence.</summary>
+public static class LaunchArguments
+{
+    public const double MaxSeconds = 7 * 24 * 3600;
+
+    public static LaunchSettings? Read(bool headless, string? dataDir, string? scene, string? vehicle, string[]? prefs,
+        string? drive, string? seconds, string? screenshot, bool stats, bool report, string? showcaseSprites, out string? error)
+    {
+        error = null;
+        if (dataDir != null && string.IsNullOrWhiteSpace(dataDir))
+            return Fail("--data-dir needs a folder name", out error);
+        if (scene != null && string.IsNullOrWhiteSpace(scene))
+            return Fail("--scene needs a build index or a scene name", out error);
+
+        int? vehicleIndex = null;
+        if (vehicle != null)
+        {
+            if (!int.TryParse(vehicle.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int k) || k < 0)
+                return Fail($"--vehicle expects a stock vehicle number (0 or more), got \"{vehicle}\"", out error);
+            vehicleIndex = k;
+        }
+
+        var presets = new List<PrefPreset>();
+        foreach (var p in prefs ?? [])
+        {
+            if (!PrefPreset.TryParse(p, out var preset, out string why))
+                return Fail(why, out error);
+            presets.Add(preset);
+        }
+
+        DriveScript? script = null;
+        if (drive != null && !DriveScript.TryParse(drive, out script, out string driveError))
+            return Fail("--drive: " + driveError, out error);
+
+        double? duration = null;
+        if (seconds != null)
+        {
+            if (!double.TryParse(seconds.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s)
+                || !double.IsFinite(s) || s <= 0 || s > MaxSeconds)
+                return Fail($"--seconds expects a positive number of seconds, got \"{seconds}\"", out error);
+            duration = s;
+        }
+
+        if (screenshot != null && (string.IsNullOrWhiteSpace(screenshot) || screenshot.EndsWith('/') || Directory.Exists(screenshot)))
+            return Fail($"--screenshot expects a file name such as shot.png, got \"{screenshot}\"", out error);
+
+        int? sprites = null;
+        if (showcaseSprites != null)
+        {
+            if (!int.TryParse(showcaseSprites.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0 || n > 100_000)
+                return Fail($"--showcase-sprites expects 0 to 100000, got \"{showcaseSprites}\"", out error);
+            sprites = n;
+        }
+
+        return new LaunchSettings
+        {
+            Headless = headless,
+            DataDir = dataDir,
+            Scene = scene?.Trim(),
+            Vehicle = vehicleIndex,
+            Prefs = presets,
+            Drive = script,
+            Seconds = duration,
+            Screenshot = screenshot,
+            Stats = stats,
+            Report = report,
+            ShowcaseSprites = sprites,
+        };
+    }
+
+    private static LaunchSettings? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

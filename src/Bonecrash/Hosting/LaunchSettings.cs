@@ -1,0 +1,19 @@
+using Bonecrash.Game.Headless;
+
+namespace Bonecrash.Hosting;
+
+/// <summary>A checked command line.</summary>
+public sealed record LaunchSettings
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Vehicle { get; init; }
+    public IReadOnlyList<PrefPreset> Prefs { get; init; } = [];
+    public DriveScript? Drive { get; init; }
+    public double? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Stats { get; init; }
+    public bool Report { get; init; }
+    public int? ShowcaseSprites { get; init; }
+}
