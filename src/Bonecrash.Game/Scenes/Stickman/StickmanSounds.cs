@@ -1,0 +1,38 @@
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Stickman;
+
+/// <summary>The figures' voices and bone sounds, synthesised once per process on first use.</summary>
+public static class StickmanSounds
+{
+    private static AudioClip?[]? s_screams;
+    private static AudioClip[]? s_boneHits;
+
+    /// <summary>
+    /// Screams for the scream player. The player never picks the last entry, so the list ends
+    /// with a long wail that only a future caller asking for it by position would hear.
+    /// </summary>
+    public static AudioClip?[] Screams => s_screams ??= new AudioClip?[]
+    {
+        Named(Synth.Scream(11, 1.15f), "scream short"),
+        Named(Synth.Scream(23, 1.35f), "scream yelp"),
+        Named(Synth.Scream(37, 1.5f), "scream long"),
+        Named(Synth.Scream(41, 1.25f), "scream shout"),
+        Named(Synth.Scream(53, 1.7f), "scream wail"),
+    };
+
+    /// <summary>Bone hits, one per limb in turn so neighbouring limbs crack differently.</summary>
+    public static AudioClip[] BoneHits => s_boneHits ??= new[]
+    {
+        Named(Synth.BoneHit(3), "bone hit 1"),
+        Named(Synth.BoneHit(7), "bone hit 2"),
+        Named(Synth.BoneHit(13), "bone hit 3"),
+        Named(Synth.BoneHit(19), "bone hit 4"),
+    };
+
+    private static AudioClip Named(AudioClip clip, string name)
+    {
+        clip.Name = name;
+        return clip;
+    }
+}

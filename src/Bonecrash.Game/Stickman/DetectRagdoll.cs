@@ -1,0 +1,178 @@
+using System.Collections;
+using Bonecrash.Game.State;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Stickman;
+
+/// <summary>
+/// The ragdoll limb of a stick figure (a direct child of the figure's root, with a trigger box
+/// around the figure). It keeps the whole figure frozen (every body kinematic) until a vehicle,
+/// a wheel, a bullet or another figure enters the trigger; then it frees every bone at once,
+/// makes the figure scream, slows the game down once per body and may point the camera at the
+/// figure. Released figures far from the camera are switched off when many are in flight.
+/// </summary>
+public sealed class DetectRagdoll : Behaviour
+{
+    public const float SlowMoSeconds = 0.85f;
+    public const float SlowMoFloor = 0.08f;
+    public const float StepAfterSlowMo = 0.028f;
+
+    public RigidBody[] rgs = Array.Empty<RigidBody>();
+    public static float old;
+    public bool enableFollow;
+    public float timeFollowing = 1.19f;
+    public bool slowMoIsplayed = true;
+    public int distanceOfDisabled = 88;
+    public static float timeSlowDivider = 1.189f;
+    public static int countActiveRigidbody;
+    public static int countActiveSlowMo;
+    public SmoothCamera? camera;
+    public static SceneObject? car;
+    public StickmanAudioController? stickmanAudioController;
+    public bool enbl;
+
+    [NotCopied] private RigidBody? _body;
+    [NotCopied] private int _slowMoRunning;
+    private static readonly List<DetectRagdoll> s_scratch = new();
+
+    /// <summary>The figure's root: the ragdoll limb is one of its direct children.</summary>
+    public SceneObject FigureRoot => sceneObject.parent ?? sceneObject;
+
+    public bool IsReleased => enbl;
+
+    public static bool ReleasesFigure(string tag) =>
+        tag is Tags.Car or Tags.Meat or Tags.Bober or Tags.Bullet;
+
+    public static bool StartsSlowMotion(string tag) => tag is Tags.Car or Tags.Bober;
+
+    protected override void OnStart()
+    {
+        var list = new List<RigidBody>();
+        FigureRoot.GetBehavioursInChildren(list);
+        rgs = list.ToArray();
+        for (int i = 0; i < rgs.Length; i++) rgs[i].isKinematic = true;
+
+        old = Time.fixedDeltaTime;
+
+        camera = Engine.Current.FindFirst<SmoothCamera>();
+        stickmanAudioController = FigureRoot.GetBehaviour<StickmanAudioController>();
+        _body = GetBehaviour<RigidBody>();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Release(other.sceneObject.tag);
+
+    /// <summary>Frees the figure as a contact with a collider of that tag would.</summary>
+    public void Release(string tag)
+    {
+        if (enbl || !ReleasesFigure(tag)) return;
+
+        bool slowMotion = Settings.slowMo && StartsSlowMotion(tag);
+        int n = rgs.Length;
+        for (int i = 0; i < n; i++)
+        {
+            rgs[i].isKinematic = false;
+            bool last = i == n - 1;
+            if (slowMotion)
+            {
+                // Its first part runs at once, so the next body already sees the reduced scale.
+                if (Time.timeScale > SlowMoFloor) StartSequence(SlowMotion());
+                if (last && enableFollow) StartSequence(Follow());
+            }
+            if (last && stickmanAudioController != null)
+            {
+                stickmanAudioController.PlayScream();
+                countActiveRigidbody++;
+            }
+        }
+        enbl = true;
+    }
+
+    private IEnumerator SlowMotion()
+    {
+        var time = Time;
+        time.timeScale /= timeSlowDivider;
+        time.fixedDeltaTime /= timeSlowDivider;
+        slowMoIsplayed = false;
+        countActiveSlowMo++;
+        _slowMoRunning++;
+
+        yield return Wait.Seconds(SlowMoSeconds);
+
+        _slowMoRunning--;
+        EndSlowMotion(time);
+        countActiveSlowMo--;
+    }
+
+    private void EndSlowMotion(GameTime time)
+    {
+        time.timeScale = 1f;
+        time.fixedDeltaTime = StepAfterSlowMo;
+        slowMoIsplayed = true;
+    }
+
+    private IEnumerator Follow()
+    {
+        if (camera != null) camera.target = sceneObject;
+        yield return Wait.Seconds(timeFollowing);
+        if (camera != null) camera.target = car;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (_body == null || _body.isKinematic) return;
+        var target = camera?.target;
+        if (target == null) return;
+
+        var a = target.position;
+        var b = sceneObject.position;
+        float dx = a.X - b.X, dy = a.Y - b.Y;
+        float d = MathF.Sqrt(dx * dx + dy * dy);
+
+        if ((slowMoIsplayed || (countActiveRigidbody > 8 && countActiveSlowMo > 1)) && d > distanceOfDisabled)
+        {
+            FigureRoot.SetActive(false);
+            countActiveRigidbody--;
+            countActiveSlowMo--;
+        }
+        if (countActiveRigidbody > 18 && countActiveSlowMo > 1 && d > distanceOfDisabled / 2)
+        {
+            FigureRoot.SetActive(false);
+            countActiveRigidbody--;
+            countActiveSlowMo--;
+        }
+    }
+
+    /// <summary>Switches the figure off when enough figures and slow motions are active.</summary>
+    public void Deactive()
+    {
+        if (countActiveRigidbody < 2 || countActiveSlowMo < 2) return;
+        if (!slowMoIsplayed) countActiveSlowMo--;
+        FigureRoot.SetActive(false);
+        countActiveRigidbody--;
+    }
+
+    /// <summary>
+    /// Switching the figure off stops its sequences mid-way. Without this the game would stay in
+    /// slow motion for good, and the camera would keep staring at a figure that is gone.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (sceneObject.IsDestroyed || !HasStarted) return;
+        if (camera != null && ReferenceEquals(camera.target, sceneObject)) camera.target = car;
+        if (_slowMoRunning == 0) return;
+        _slowMoRunning = 0;
+        if (!AnyOtherSlowMotion()) EndSlowMotion(Time);
+        else slowMoIsplayed = true;
+    }
+
+    private bool AnyOtherSlowMotion()
+    {
+        s_scratch.Clear();
+        Engine.Current.FindAll(s_scratch, includeInactive: true);
+        bool any = false;
+        for (int i = 0; i < s_scratch.Count; i++)
+            if (!ReferenceEquals(s_scratch[i], this) && s_scratch[i]._slowMoRunning > 0) any = true;
+        s_scratch.Clear();
+        return any;
+    }
+}
