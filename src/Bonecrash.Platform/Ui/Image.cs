@@ -1,0 +1,25 @@
+namespace Bonecrash.Platform;
+
+/// <summary>
+/// A picture or a plain panel filling its rectangle: the sprite tinted by <see cref="color"/>, or,
+/// without a sprite, a box of that colour with optionally rounded corners. A raycast target takes
+/// the pointer (and keeps it from reaching the world); a disabled image neither draws nor does.
+/// </summary>
+public sealed class Image : Behaviour
+{
+    public Sprite? sprite;
+
+    /// <summary>Tint of the sprite, or the colour of the plain box.</summary>
+    public Color color = Color.White;
+
+    public bool raycastTarget = true;
+
+    /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
+    public bool preserveAspect;
+
+    /// <summary>Corner radius of a plain box, in canvas units.</summary>
+    public float cornerRadius;
+
+    /// <summary>Set by the control this image belongs to (hover, pressed, disabled).</summary>
+    internal Color stateTint = Color.White;
+}

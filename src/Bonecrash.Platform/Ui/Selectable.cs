@@ -1,0 +1,120 @@
+namespace Bonecrash.Platform;
+
+/// <summary>
+/// A control the player presses: interactable flag and visual states. Each state multiplies the
+/// target image's colour by a tint (fading over <see cref="fadeDuration"/>), and a press shrinks the
+/// object a little and lets it spring back. Animations run in real time, so they work while paused.
+/// </summary>
+public abstract class Selectable : UiControl
+{
+    private bool _interactable = true;
+
+    [NotCopied] private bool _hovered;
+    [NotCopied] private bool _pressed;
+    private Color _tint = Color.White;
+    private float _scale = 1f;
+
+    /// <summary>The image the state tints go to; the image on the same object when not set.</summary>
+    public Image? targetImage;
+
+    public Color normalTint = Color.White;
+    public Color highlightedTint = new(1.1f, 1.1f, 1.1f, 1f);
+    public Color pressedTint = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color disabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    /// <summary>Seconds a tint takes to settle.</summary>
+    public float fadeDuration = 0.08f;
+
+    /// <summary>Scale of the object while pressed (1: no press animation).</summary>
+    public float pressedScale = 0.94f;
+
+    public bool interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value) _pressed = false;
+        }
+    }
+
+    public bool isPressed => _pressed;
+    public bool isHovered => _hovered;
+
+    public SelectionState currentState =>
+        !_interactable ? SelectionState.Disabled
+        : _pressed ? SelectionState.Pressed
+        : _hovered ? SelectionState.Highlighted
+        : SelectionState.Normal;
+
+    private Image? Target => targetImage ?? GetBehaviour<Image>();
+
+    private Color TargetTint => currentState switch
+    {
+        SelectionState.Disabled => disabledTint,
+        SelectionState.Pressed => pressedTint,
+        SelectionState.Highlighted => highlightedTint,
+        _ => normalTint,
+    };
+
+    /// <summary>A press released over the control.</summary>
+    private protected virtual void Clicked() { }
+
+    protected internal override void OnEnabled()
+    {
+        _tint = TargetTint;
+        _scale = 1f;
+        Apply();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _pressed = false;
+        _hovered = false;
+        _tint = normalTint;
+        _scale = 1f;
+        Apply();
+    }
+
+    protected internal override void OnFrame()
+    {
+        var tint = TargetTint;
+        float scaleTarget = _pressed ? pressedScale : 1f;
+        if (_tint == tint && _scale == scaleTarget) return;
+        float dt = Time.unscaledDeltaTime;
+        _tint = fadeDuration <= 0f ? tint : Color.Lerp(_tint, tint, 1f - MathF.Exp(-dt * 3f / fadeDuration));
+        if (_tint.ApproximatelyEquals(tint, 0.002f)) _tint = tint;
+        // Quick to go down, a little slower to come back: reads as a press on a touch screen.
+        float rate = scaleTarget < _scale ? 60f : 25f;
+        _scale += (scaleTarget - _scale) * (1f - MathF.Exp(-dt * rate));
+        if (MathF.Abs(_scale - scaleTarget) < 0.001f) _scale = scaleTarget;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var image = Target;
+        if (image != null) image.stateTint = _tint;
+        var r = GetBehaviour<UiRect>();
+        if (r != null) r.pressScale = _scale;
+    }
+
+    protected internal override void OnUiPointerEnter() => _hovered = true;
+
+    protected internal override void OnUiPointerExit() => _hovered = false;
+
+    protected internal override void OnUiPointerDown(UiPointer pointer)
+    {
+        if (_interactable) _pressed = true;
+    }
+
+    protected internal override void OnUiPointerUp(UiPointer pointer, bool inside)
+    {
+        bool was = _pressed;
+        _pressed = false;
+        if (was && inside && _interactable) Clicked();
+    }
+
+    protected internal override void OnUiPressCancelled() => _pressed = false;
+}
