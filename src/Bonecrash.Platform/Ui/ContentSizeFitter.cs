@@ -23,11 +23,9 @@ public sealed class ContentSizeFitter : Behaviour
         set { _verticalFit = value; UiRect.MarkLayoutDirty(); }
     }
 
-    internal void Fit(UiRect r, in RectF parentRect)
+    internal void Fit(UiRect r, in RectF parentRect, LayoutGroup? group)
     {
-        if (!_horizontalFit && !_verticalFit) return;
-        var group = sceneObject.GetBehaviour<LayoutGroup>();
-        if (group == null || !group.enabled) return;
+        if (!_horizontalFit && !_verticalFit || group == null) return;
         var current = r.ComputeRect(parentRect);
         var preferred = group.PreferredSize(current.width, current.height);
         var d = r.sizeDelta;

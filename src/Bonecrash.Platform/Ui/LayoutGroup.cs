@@ -31,22 +31,26 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>The size that holds every child, for a content size fitter.</summary>
     internal abstract Vector2 PreferredSize(float currentWidth, float currentHeight);
 
-    internal static bool TakesPart(SceneObject child, out UiRect rect)
+    internal static bool TakesPart(SceneObject child, out UiRect rect) => TakesPart(child, out rect, out _);
+
+    /// <summary>An active child with a rectangle that does not ignore layout, and its layout element.</summary>
+    internal static bool TakesPart(SceneObject child, out UiRect rect, out LayoutElement? element)
     {
         rect = null!;
+        element = null;
         if (!child.activeSelf || child.IsDestroyed) return false;
-        var r = child.GetBehaviour<UiRect>();
-        if (r == null) return false;
-        var e = child.GetBehaviour<LayoutElement>();
-        if (e != null && e.enabled && e.ignoreLayout) return false;
+        UiRect? r = null;
+        var list = child.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsDestroyed) continue;
+            if (b is UiRect ur) r ??= ur;
+            else if (b is LayoutElement e && e.enabled) element ??= e;
+        }
+        if (r == null || (element != null && element.ignoreLayout)) return false;
         rect = r;
         return true;
-    }
-
-    internal static LayoutElement? ElementOf(UiRect r)
-    {
-        var e = r.sceneObject.GetBehaviour<LayoutElement>();
-        return e != null && e.enabled ? e : null;
     }
 
     /// <summary>Puts a child's rectangle at (x, yFromTop) from the group's top-left, with that size.</summary>

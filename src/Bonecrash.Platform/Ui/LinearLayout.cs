@@ -46,8 +46,8 @@ public abstract class LinearLayout : LayoutGroup
         var children = sceneObject.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (!TakesPart(children[i], out var child)) continue;
-            var size = ChildSize(child, innerW, innerH);
+            if (!TakesPart(children[i], out var child, out var element)) continue;
+            var size = ChildSize(child, element, innerW, innerH);
             if (Vertical)
             {
                 float x = pad.left + (innerW - size.X) * childAlignment.Horizontal();
@@ -71,8 +71,8 @@ public abstract class LinearLayout : LayoutGroup
         var children = sceneObject.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (!TakesPart(children[i], out var child)) continue;
-            var s = ChildSize(child, float.NaN, float.NaN);
+            if (!TakesPart(children[i], out var child, out var element)) continue;
+            var s = ChildSize(child, element, float.NaN, float.NaN);
             across = Math.Max(across, Vertical ? s.X : s.Y);
         }
         return Vertical
@@ -87,8 +87,8 @@ public abstract class LinearLayout : LayoutGroup
         var children = sceneObject.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (!TakesPart(children[i], out var child)) continue;
-            var s = ChildSize(child, float.NaN, float.NaN);
+            if (!TakesPart(children[i], out var child, out var element)) continue;
+            var s = ChildSize(child, element, float.NaN, float.NaN);
             total += Vertical ? s.Y : s.X;
             count++;
         }
@@ -96,10 +96,9 @@ public abstract class LinearLayout : LayoutGroup
     }
 
     /// <summary>A child's slot; innerW/innerH NaN while measuring (no stretching across).</summary>
-    private Vector2 ChildSize(UiRect child, float innerW, float innerH)
+    private Vector2 ChildSize(UiRect child, LayoutElement? e, float innerW, float innerH)
     {
         var own = child.sizeDelta;
-        var e = ElementOf(child);
         float w = own.X, h = own.Y;
         if (Vertical)
         {

@@ -42,11 +42,15 @@ public abstract class Selectable : UiControl
     public bool isPressed => _pressed;
     public bool isHovered => _hovered;
 
+    /// <summary>Pressed only while the pointer is still over it: sliding off shows the press won't click.</summary>
     public SelectionState currentState =>
         !_interactable ? SelectionState.Disabled
-        : _pressed ? SelectionState.Pressed
-        : _hovered ? SelectionState.Highlighted
+        : _pressed && _hovered ? SelectionState.Pressed
+        : _hovered || _pressed || KeepsHighlight ? SelectionState.Highlighted
         : SelectionState.Normal;
+
+    /// <summary>A control that stays highlighted without the pointer (a focused text field).</summary>
+    private protected virtual bool KeepsHighlight => false;
 
     private Image? Target => targetImage ?? GetBehaviour<Image>();
 
@@ -80,7 +84,7 @@ public abstract class Selectable : UiControl
     protected internal override void OnFrame()
     {
         var tint = TargetTint;
-        float scaleTarget = _pressed ? pressedScale : 1f;
+        float scaleTarget = currentState == SelectionState.Pressed ? pressedScale : 1f;
         if (_tint == tint && _scale == scaleTarget) return;
         float dt = Time.unscaledDeltaTime;
         _tint = fadeDuration <= 0f ? tint : Color.Lerp(_tint, tint, 1f - MathF.Exp(-dt * 3f / fadeDuration));

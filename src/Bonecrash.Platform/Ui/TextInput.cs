@@ -80,6 +80,8 @@ public sealed class TextInput : Selectable
 
     public bool isFocused => _focused;
 
+    private protected override bool KeepsHighlight => _focused;
+
     public int caretPosition
     {
         get => _caret;

@@ -29,21 +29,32 @@ internal static class UiLayout
     private static void Node(SceneObject o, in RectF parentRect, in UiTransform parentXf, in RectF clip)
     {
         if (o.IsDestroyed) return;
-        var r = o.GetBehaviour<UiRect>();
+        // One look at the behaviours for everything layout needs from this object.
+        UiRect? r = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? group = null;
+        var list = o.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsDestroyed) continue;
+            if (b is UiRect ur) r ??= ur;
+            else if (b is LayoutGroup g) { if (g.enabled) group ??= g; }
+            else if (b is ContentSizeFitter c && c.enabled) fitter ??= c;
+        }
         var rect = parentRect;
         var xf = parentXf;
         var childClip = clip;
         if (r != null)
         {
-            var fitter = o.GetBehaviour<ContentSizeFitter>();
-            if (fitter != null && fitter.enabled) fitter.Fit(r, parentRect);
+            fitter?.Fit(r, parentRect, group);
             rect = r.ComputeRect(parentRect);
             var s = o.localScale;
             xf = parentXf.ScaledAbout(r.PivotPoint(rect), new Vector2(s.X, s.Y));
             var px = xf.Apply(rect);
             Store(r, rect, px, clip, xf.scale.Y);
             if (r.clipChildren) childClip = Intersect(clip, px);
-            ArrangeChildren(o, rect);
+            group?.Arrange(rect);
         }
         for (int i = 0; i < o.childCount; i++) Node(o.GetChild(i), rect, xf, childClip);
     }

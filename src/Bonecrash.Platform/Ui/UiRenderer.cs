@@ -128,7 +128,7 @@ internal sealed class UiRenderer(TextMeasurer measurer)
 
         var color = t.color;
         color.a *= alpha;
-        if (color.a > 0.002f)
+        if (color.a > 0.002f && size >= 1f)
         {
             bool shadow = t.shadow;
             var shadowColor = t.shadowColor;

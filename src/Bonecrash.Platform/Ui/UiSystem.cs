@@ -10,7 +10,7 @@ namespace Bonecrash.Platform;
 /// calls <see cref="DrawCanvases"/> after drawing the world. The answers are worked out once per
 /// frame on first use, so the order in which systems ask does not matter.
 /// </summary>
-public sealed class UiSystem : IEngineSystem
+public sealed class UiSystem : IEngineSystem, ICanvasDrawer
 {
     private readonly TextMeasurer _measurer;
     private readonly UiRenderer _renderer;
