@@ -5,8 +5,8 @@ namespace Bonecrash.Platform;
 /// advanced by the <see cref="AudioSystem"/> in real time × pitch (sound is not slowed by the game's
 /// time scale; pitch is how slow motion is heard), so it is the same with and without a device.
 /// A source that reaches the end of its clip stops and its position returns to 0, unless it loops.
-/// With <see cref="playOnAwake"/> (on by default) a source with a clip plays whenever it becomes
-/// enabled; disabling it stops it.
+/// With <see cref="playOnAwake"/> (on by default) a source with a clip plays when it starts and
+/// whenever it is enabled again; disabling it stops it.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -139,9 +139,16 @@ public sealed class AudioSource : Behaviour
         pendingOneShots.Add((oneShot, float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f)));
     }
 
+    // Scene builders set the clip after adding the source, so the first play waits for start;
+    // later re-enables play at once.
+    protected internal override void OnStart()
+    {
+        if (playOnAwake && _clip != null && !playing) Play();
+    }
+
     protected internal override void OnEnabled()
     {
-        if (playOnAwake && _clip != null) Play();
+        if (HasStarted && playOnAwake && _clip != null) Play();
     }
 
     protected internal override void OnDisabled() => Stop();
