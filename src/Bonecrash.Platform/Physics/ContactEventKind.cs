@@ -1,0 +1,9 @@
+namespace Bonecrash.Platform;
+
+internal enum ContactEventKind : byte
+{
+    ContactBegin,
+    ContactEnd,
+    TriggerEnter,
+    TriggerExit,
+}
