@@ -20,6 +20,14 @@ public sealed class Image : Behaviour
     /// <summary>Corner radius of a plain box, in canvas units.</summary>
     public float cornerRadius;
 
+    /// <summary>A soft darker copy drawn just below the image: buttons read as raised.</summary>
+    public bool dropShadow;
+
+    public Color dropShadowColor = new(0f, 0f, 0f, 0.28f);
+
+    /// <summary>Shadow offset in canvas units (y up: negative is below).</summary>
+    public System.Numerics.Vector2 dropShadowOffset = new(0f, -5f);
+
     /// <summary>Set by the control this image belongs to (hover, pressed, disabled).</summary>
     internal Color stateTint = Color.White;
 }

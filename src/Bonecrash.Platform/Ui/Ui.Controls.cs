@@ -16,6 +16,7 @@ public static partial class Ui
         var image = r.Add<Image>();
         image.color = color ?? UiStyle.Button;
         image.cornerRadius = cornerRadius;
+        image.dropShadow = true;
         var button = r.Add<Button>();
         button.targetImage = image;
         if (onClick != null) button.onClick.AddListener(onClick);
@@ -67,6 +68,8 @@ public static partial class Ui
         var knobImage = knob.Add<Image>();
         knobImage.color = Color.White;
         knobImage.cornerRadius = handle * 0.5f;
+        knobImage.dropShadow = true;
+        knobImage.dropShadowOffset = new Vector2(0f, -3f);
         knob.sceneObject.SetParent(handleArea.sceneObject, false);
 
         var slider = r.Add<Slider>();

@@ -90,14 +90,7 @@ internal sealed class UiRenderer(TextMeasurer measurer)
         tint.a *= alpha;
         if (tint.a <= 0.002f || rect.width <= 0f || rect.height <= 0f) return;
         var sprite = image.sprite;
-        if (sprite == null)
-        {
-            float radius = Math.Min(image.cornerRadius * pxPerUnit, Math.Min(rect.width, rect.height) * 0.5f);
-            if (radius > 0.5f) _backend.DrawRoundedRect(ToDevice(rect), radius, tint);
-            else _backend.DrawRect(ToDevice(rect), tint);
-            return;
-        }
-        if (image.preserveAspect && sprite.Rect.height > 0)
+        if (sprite != null && image.preserveAspect && sprite.Rect.height > 0)
         {
             float aspect = sprite.Rect.width / (float)sprite.Rect.height;
             float w = rect.width, h = rect.height;
@@ -105,7 +98,28 @@ internal sealed class UiRenderer(TextMeasurer measurer)
             else h = w / aspect;
             rect = new RectF(rect.x + (rect.width - w) * 0.5f, rect.y + (rect.height - h) * 0.5f, w, h);
         }
-        _backend.DrawTexture(sprite.Texture, sprite.Rect, ToDevice(rect), Vector2.Zero, 0f, tint);
+        float radius = image.cornerRadius * pxPerUnit;
+        if (image.dropShadow)
+        {
+            var shadow = image.dropShadowColor;
+            shadow.a *= tint.a;
+            var off = image.dropShadowOffset * pxPerUnit;
+            if (shadow.a > 0.002f) DrawBox(image, new RectF(rect.x + off.X, rect.y + off.Y, rect.width, rect.height), radius, shadow);
+        }
+        DrawBox(image, rect, radius, tint);
+    }
+
+    /// <summary>The image's sprite tinted, or a plain box (rounded when the radius is worth it).</summary>
+    private void DrawBox(Image image, in RectF rect, float radius, Color color)
+    {
+        if (image.sprite is { } sprite)
+        {
+            _backend.DrawTexture(sprite.Texture, sprite.Rect, ToDevice(rect), Vector2.Zero, 0f, color);
+            return;
+        }
+        radius = Math.Min(radius, Math.Min(rect.width, rect.height) * 0.5f);
+        if (radius > 0.5f) _backend.DrawRoundedRect(ToDevice(rect), radius, color);
+        else _backend.DrawRect(ToDevice(rect), color);
     }
 
     // --- text -----------------------------------------------------------------------------------

@@ -71,10 +71,11 @@ public class UiDrawTests
         f.Frame(20);
         device.calls.Clear();
         f.ui.DrawCanvases(device);
-        // 200×100 × 0.94 about (200, 150) in y-up: 188×94 from (106, 103); device y = 720 - 197
-        Assert.Equal("rounded 106,523 188x94 r17", device.calls[0]);
-        Assert.Equal(3, device.calls.Count); // the box, the shadow and the text
-        Assert.StartsWith("text 'Go'", device.calls[1]);
+        // 200×100 × 0.94 about (200, 150) in y-up: 188×94 from (106, 103); device y = 720 - 197;
+        // its drop shadow 5 × 0.94 lower, drawn first
+        Assert.Equal(new[] { "rounded 106,528 188x94 r17", "rounded 106,523 188x94 r17" }, device.calls.Take(2));
+        Assert.Equal(4, device.calls.Count); // then the label's shadow and the label
+        Assert.StartsWith("text 'Go'", device.calls[3]);
     }
 
     [Fact]
