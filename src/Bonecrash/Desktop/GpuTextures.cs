@@ -92,14 +92,15 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
         }
         bool smooth = texture.Filter == TextureFilter.Bilinear;
-        if (smooth && e.Gpu.Id != 0)
+        bool mip = smooth;
+        if (mip && e.Gpu.Id != 0)
         {
             // Mipmaps keep big pictures drawn small from shimmering.
             var gpu = e.Gpu;
             Raylib.GenTextureMipmaps(ref gpu);
             e.Gpu = gpu;
         }
-        Raylib.SetTextureFilter(e.Gpu, smooth ? RlTextureFilter.Trilinear : RlTextureFilter.Point);
+        Raylib.SetTextureFilter(e.Gpu, mip ? RlTextureFilter.Trilinear : smooth ? RlTextureFilter.Bilinear : RlTextureFilter.Point);
         e.Version = texture.Version;
         e.Width = w;
         e.Height = h;

@@ -41,6 +41,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Milliseconds the last frame spent handing its batched draws to the device.</summary>
+    public double LastFlushMs { get; private set; }
+
     public void RequestCapture() => _captureRequested = true;
 
     public bool HasCapture => _capture != null;
@@ -142,7 +145,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!_inFrame) return;
         while (_clips.Count > 0) PopClip();
+        long flushStart = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
+        LastFlushMs = Stopwatch.GetElapsedTime(flushStart).TotalMilliseconds;
         if (_captureRequested)
         {
             _captureRequested = false;

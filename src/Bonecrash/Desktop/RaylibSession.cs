@@ -53,16 +53,17 @@ internal sealed class RaylibSession : IHostSession
         }
 
         // Multisampling first; some virtual displays have no multisampled visual, so try plain too.
-        foreach (var flags in new[] { ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, ConfigFlags.VSyncHint, (ConfigFlags)0 })
+        // A software rasteriser (a virtual screen) pays for 4x samples on the CPU: drop them there.
+        bool skipMultisampling = false;
+        for (int attempt = 0; attempt < 2; attempt++)
         {
-            Raylib.SetConfigFlags(flags | ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-            if (Raylib.IsWindowReady())
-            {
-                if ((flags & ConfigFlags.Msaa4xHint) == 0)
-                    Log.Info("WINDOW", "display", "the display offers no 4x multisampling; drawing without it");
-                break;
-            }
+            OpenWindow(skipMultisampling);
+            if (!Raylib.IsWindowReady() || skipMultisampling) break;
+            string renderer = GlRenderer();
+            if (!IsSoftwareRenderer(renderer)) break;
+            Log.Info("WINDOW", "display", $"software rasteriser ({renderer}): drawing without multisampling");
+            Raylib.CloseWindow();
+            skipMultisampling = true;
         }
         if (!Raylib.IsWindowReady())
         {
@@ -79,6 +80,44 @@ internal sealed class RaylibSession : IHostSession
         Log.Info("WINDOW", Title, $"{Device.ScreenWidth}x{Device.ScreenHeight}, font {(session._fonts.IsTrueType ? "DejaVu Sans" : "built-in")}, audio {(session._audio.IsAvailable ? "on" : "off")}");
         return session;
     }
+
+    private static void OpenWindow(bool skipMultisampling)
+    {
+        foreach (var flags in new[] { ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, ConfigFlags.VSyncHint, (ConfigFlags)0 })
+        {
+            if (skipMultisampling && (flags & ConfigFlags.Msaa4xHint) != 0) continue;
+            Raylib.SetConfigFlags(flags | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            if (Raylib.IsWindowReady())
+            {
+                if ((flags & ConfigFlags.Msaa4xHint) == 0 && !skipMultisampling)
+                    Log.Info("WINDOW", "display", "the display offers no 4x multisampling; drawing without it");
+                break;
+            }
+        }
+    }
+
+    private static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+
+    private static unsafe string GlRenderer()
+    {
+        try
+        {
+            const uint GlRendererName = 0x1F01;
+            var text = glGetString(GlRendererName);
+            return text == IntPtr.Zero ? "" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8(text) ?? "";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "";
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern IntPtr glGetString(uint name);
 
     public void BeforeFrame()
     {

@@ -79,6 +79,8 @@ public static class GameHost
     {
         engine.AddSystem(new InputSystem(session.Input));
         if (launch.Drive != null) engine.AddSystem(new DriveSystem(launch.Drive));
+        engine.AddSystem(new UiSystem(session.Render));
+        engine.AddSystem(new WorldPointerSystem());
         engine.AddSystem(new AudioSystem(session.Audio));
         engine.AddSystem(new RenderSystem(session.Render));
     }
