@@ -77,18 +77,23 @@ public static class ShowcaseScene
         var profile = new List<Vector2>();
         for (float x = 0f; x <= GroundWidth + 0.001f; x += 0.25f)
             profile.Add(new Vector2(x, SurfaceY(GroundLeft + x) - GroundBottom));
-        Picture(scene, "Ground", ShowcaseArt.Terrain(profile, GroundWidth, GroundHeight), new Vector3(GroundLeft, GroundBottom, 1f));
+        var ground = Picture(scene, "Ground", ShowcaseArt.Terrain(profile, GroundWidth, GroundHeight), new Vector3(GroundLeft, GroundBottom, 1f));
+        var edge = ground.AddBehaviour<EdgeCollider>();
+        edge.points = profile.ToArray();
+        edge.friction = 0.8f;
     }
 
     private static void BuildProps(Scene scene, RandomSource rng)
     {
-        var crate = ShowcaseArt.Crate(1.1f);
+        const float crateSize = 1.1f;
+        var crate = ShowcaseArt.Crate(crateSize);
         for (int i = 0; i < 6; i++)
         {
             float x = -4.5f + i * 1.6f + rng.Range(-0.3f, 0.3f);
-            float y = SurfaceY(x) + 0.55f + (i % 2) * 3.5f + rng.Range(0f, 2.5f);
+            float y = SurfaceY(x) + 0.7f + (i % 2) * 3.5f + rng.Range(0f, 2.5f);
             var box = Picture(scene, "Crate", crate, new Vector3(x, y, 0.2f));
             box.localRotation = rng.Range(-25f, 25f);
+            MakeBox(box, crateSize);
         }
         for (int i = 0; i < 5; i++)
         {
@@ -96,12 +101,53 @@ public static class ShowcaseScene
             float x = 4.5f + i * 1.5f;
             var ball = Picture(scene, "Ball", ShowcaseArt.Ball(d, BallColours[i % BallColours.Length]), new Vector3(x, SurfaceY(x) + d * 0.5f + 2f + i * 0.9f, 0.1f));
             ball.localRotation = rng.Range(0f, 360f);
+            MakeBall(ball, d);
         }
 
+        // Templates the dropper copies: a crate and two balls.
+        var crateTemplate = new SceneObject("Falling Crate") { localPosition = new Vector3(0f, 0f, 0.15f) };
+        crateTemplate.AddBehaviour<SpriteRenderer>().sprite = crate;
+        MakeBox(crateTemplate, crateSize);
+        var ballTemplates = new SceneObject[2];
+        for (int i = 0; i < ballTemplates.Length; i++)
+        {
+            var t = new SceneObject("Falling Ball") { localPosition = new Vector3(0f, 0f, 0.12f) };
+            t.AddBehaviour<SpriteRenderer>().sprite = ShowcaseArt.Ball(0.8f, BallColours[(i + 2) % BallColours.Length]);
+            MakeBall(t, 0.8f);
+            ballTemplates[i] = t;
+        }
+        var dropper = scene.CreateObject("Dropper").AddBehaviour<Dropper>();
+        dropper.templates = [crateTemplate, ballTemplates[0], crateTemplate, ballTemplates[1]];
+
+        // A wheel on a hinge with a motor, hanging from a post.
         var post = Picture(scene, "Post", ShowcaseArt.Post(0.35f, 3.4f), new Vector3(-9f, SurfaceY(-9f) - 0.3f, 0.6f));
+        post.AddBehaviour<BoxCollider>().size = new Vector2(0.3f, 3.3f);
+        post.GetBehaviour<BoxCollider>()!.offset = new Vector2(0f, 1.65f);
         var wheel = Picture(scene, "Wheel", ShowcaseArt.Wheel(1.6f), new Vector3(-9f, post.localPosition.Y + 3.2f, 0.5f));
-        wheel.AddBehaviour<Drift>().velocity = Vector2.Zero;
-        wheel.GetBehaviour<Drift>()!.spin = -120f;
+        wheel.AddBehaviour<RigidBody>().mass = 2f;
+        wheel.AddBehaviour<CircleCollider>().radius = 0.78f;
+        var hinge = wheel.AddBehaviour<HingeJoint>();
+        hinge.motor = new JointMotor(-140f, 500f);
+        hinge.useMotor = true;
+    }
+
+    private static void MakeBox(SceneObject o, float size)
+    {
+        var body = o.AddBehaviour<RigidBody>();
+        body.mass = 1.5f;
+        var box = o.AddBehaviour<BoxCollider>();
+        box.size = new Vector2(size * 0.96f, size * 0.96f);
+        box.friction = 0.6f;
+    }
+
+    private static void MakeBall(SceneObject o, float diameter)
+    {
+        var body = o.AddBehaviour<RigidBody>();
+        body.mass = 0.8f;
+        var circle = o.AddBehaviour<CircleCollider>();
+        circle.radius = diameter * 0.48f;
+        circle.bounciness = 0.45f;
+        circle.friction = 0.4f;
     }
 
     private static void BuildDecorations(Scene scene, RandomSource rng, int count)
