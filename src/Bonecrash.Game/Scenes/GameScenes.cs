@@ -1,4 +1,9 @@
+using Bonecrash.Game.Headless;
+using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.Scenes.Showcase;
+using Bonecrash.Game.Scenes.Stickman;
+using Bonecrash.Game.Ui;
+using Bonecrash.Game.Vehicle;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes;
@@ -6,12 +11,21 @@ namespace Bonecrash.Game.Scenes;
 /// <summary>Every scene of the game, registered by build index and name.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene the program starts in when no <c>--scene</c> is given.</summary>
-    public const string DefaultScene = ShowcaseScene.Name;
+    /// <summary>
+    /// The scene the program starts in when no <c>--scene</c> is given: the first map, so a
+    /// newcomer lands in play (the splash and the menu take over once they exist).
+    /// </summary>
+    public const string DefaultScene = Map02Straight.Name;
 
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
+        engine.Scenes.Register(Map02Straight.BuildIndex, Map02Straight.Name, Map02Straight.Build);
+
+        StickmanPlacement.Install();
+        DriveControls.Apply = control => VehicleDriving.Hold(control);
+        RunRecord.RegisterReportFields();
+        if (LaunchOptions.Vehicle is int vehicle) HUD.idAuto = vehicle;
     }
 }

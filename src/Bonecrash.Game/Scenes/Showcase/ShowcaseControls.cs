@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bonecrash.Platform;
+using UiKit = Bonecrash.Platform.Ui;
 
 namespace Bonecrash.Game.Scenes.Showcase;
 
@@ -25,61 +26,61 @@ public static class ShowcaseControls
 
     public static void Build(Scene scene)
     {
-        var canvas = Ui.CreateCanvas(scene, "UI");
+        var canvas = UiKit.CreateCanvas(scene, "UI");
         var click = Synth.Click();
         var sounds = scene.CreateObject("UI Sounds");
         var speaker = sounds.AddBehaviour<AudioSource>();
         speaker.playOnAwake = false;
 
         // Top left: the title, in both languages.
-        var title = Ui.AddPanel(canvas, "Title Panel", UiAnchor.TopLeft, new Vector2(420f, 96f), new Vector2(20f, -20f));
-        Ui.AddLabel(title, "Title", "Bonecrash showcase", UiAnchor.StretchTop, new Vector2(-24f, 48f), new Vector2(0f, -8f),
+        var title = UiKit.AddPanel(canvas, "Title Panel", UiAnchor.TopLeft, new Vector2(420f, 96f), new Vector2(20f, -20f));
+        UiKit.AddLabel(title, "Title", "Bonecrash showcase", UiAnchor.StretchTop, new Vector2(-24f, 48f), new Vector2(0f, -8f),
             UiStyle.TitleFontSize * 0.8f, TextAnchor.MiddleLeft).shadow = true;
-        Ui.AddLabel(title, "Subtitle", "Витрина движка · ёжик № 5", UiAnchor.StretchBottom, new Vector2(-24f, 34f), new Vector2(0f, 8f),
+        UiKit.AddLabel(title, "Subtitle", "Витрина движка · ёжик № 5", UiAnchor.StretchBottom, new Vector2(-24f, 34f), new Vector2(0f, 8f),
             UiStyle.SmallFontSize, TextAnchor.MiddleLeft, UiStyle.TextMuted);
 
         // Top right: round buttons with a badge, as in a map.
-        var coins = Ui.AddPanel(canvas, "Coins", UiAnchor.TopRight, new Vector2(170f, 64f), new Vector2(-300f, -24f), cornerRadius: 32f);
-        Ui.AddBadge(coins, "Coin", "$", UiAnchor.Left, 44f, new Vector2(32f, 0f), UiStyle.Coin, Color.FromHex("#5D4037"));
-        Ui.AddLabel(coins, "Amount", "1 250", UiAnchor.Stretch, new Vector2(-64f, 0f), new Vector2(26f, 0f), UiStyle.ButtonFontSize, TextAnchor.MiddleCenter);
-        var pause = Ui.AddButton(canvas, "Pause", "II", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-200f, -20f), cornerRadius: 38f);
-        var restart = Ui.AddButton(canvas, "Restart", "↻", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-110f, -20f), cornerRadius: 38f);
-        var tnt = Ui.AddButton(canvas, "TNT", "TNT", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-20f, -20f), UiStyle.Tnt, cornerRadius: 38f, fontSize: 22f);
-        Ui.AddBadge(tnt, "Stock", "3", UiAnchor.TopRight, 32f, new Vector2(6f, 6f), UiStyle.Brake);
+        var coins = UiKit.AddPanel(canvas, "Coins", UiAnchor.TopRight, new Vector2(170f, 64f), new Vector2(-300f, -24f), cornerRadius: 32f);
+        UiKit.AddBadge(coins, "Coin", "$", UiAnchor.Left, 44f, new Vector2(32f, 0f), UiStyle.Coin, Color.FromHex("#5D4037"));
+        UiKit.AddLabel(coins, "Amount", "1 250", UiAnchor.Stretch, new Vector2(-64f, 0f), new Vector2(26f, 0f), UiStyle.ButtonFontSize, TextAnchor.MiddleCenter);
+        var pause = UiKit.AddButton(canvas, "Pause", "II", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-200f, -20f), cornerRadius: 38f);
+        var restart = UiKit.AddButton(canvas, "Restart", "↻", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-110f, -20f), cornerRadius: 38f);
+        var tnt = UiKit.AddButton(canvas, "TNT", "TNT", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-20f, -20f), UiStyle.Tnt, cornerRadius: 38f, fontSize: 22f);
+        UiKit.AddBadge(tnt, "Stock", "3", UiAnchor.TopRight, 32f, new Vector2(6f, 6f), UiStyle.Brake);
 
         // Left column: button with a click sound, slider, toggle and text input.
-        var panel = Ui.AddPanel(canvas, "Controls", UiAnchor.TopLeft, new Vector2(360f, 420f), new Vector2(20f, -132f));
-        var count = Ui.AddLabel(panel, "Clicks", "Clicks / Нажатия: 0", UiAnchor.Top, new Vector2(320f, 30f), new Vector2(0f, -96f),
+        var panel = UiKit.AddPanel(canvas, "Controls", UiAnchor.TopLeft, new Vector2(360f, 420f), new Vector2(20f, -132f));
+        var count = UiKit.AddLabel(panel, "Clicks", "Clicks / Нажатия: 0", UiAnchor.Top, new Vector2(320f, 30f), new Vector2(0f, -96f),
             UiStyle.SmallFontSize, TextAnchor.MiddleCenter);
         int clicks = 0;
-        Ui.AddButton(panel, "Click", "Click me · Нажми", UiAnchor.Top, new Vector2(320f, 64f), new Vector2(0f, -20f), UiStyle.Accent, () =>
+        UiKit.AddButton(panel, "Click", "Click me · Нажми", UiAnchor.Top, new Vector2(320f, 64f), new Vector2(0f, -20f), UiStyle.Accent, () =>
         {
             clicks++;
             count.text = string.Create(CultureInfo.InvariantCulture, $"Clicks / Нажатия: {clicks}");
             speaker.PlayOneShot(click);
         });
 
-        var volumeLabel = Ui.AddLabel(panel, "Volume Label", "Volume / Громкость: 80%", UiAnchor.Top, new Vector2(320f, 30f), new Vector2(0f, -140f),
+        var volumeLabel = UiKit.AddLabel(panel, "Volume Label", "Volume / Громкость: 80%", UiAnchor.Top, new Vector2(320f, 30f), new Vector2(0f, -140f),
             UiStyle.SmallFontSize, TextAnchor.MiddleLeft);
-        var volume = Ui.AddSlider(panel, "Volume", UiAnchor.Top, new Vector2(320f, 40f), new Vector2(0f, -176f), 0f, 1f, 0.8f);
+        var volume = UiKit.AddSlider(panel, "Volume", UiAnchor.Top, new Vector2(320f, 40f), new Vector2(0f, -176f), 0f, 1f, 0.8f);
         volume.onValueChanged.AddListener(v =>
         {
             App.MasterVolume = v;
             volumeLabel.text = string.Create(CultureInfo.InvariantCulture, $"Volume / Громкость: {v * 100f:0}%");
         });
 
-        var slow = Ui.AddToggle(panel, "Slow Motion", "Slow motion / Замедление", UiAnchor.Top, new Vector2(320f, 48f), new Vector2(0f, -236f),
+        var slow = UiKit.AddToggle(panel, "Slow Motion", "Slow motion / Замедление", UiAnchor.Top, new Vector2(320f, 48f), new Vector2(0f, -236f),
             fontSize: UiStyle.SmallFontSize);
         slow.onValueChanged.AddListener(on => Engine.Current.Time.timeScale = on ? 0.3f : 1f);
-        Ui.AddToggle(panel, "Blood", "Blood / Кровь", UiAnchor.Top, new Vector2(320f, 48f), new Vector2(0f, -292f), isOn: true,
+        UiKit.AddToggle(panel, "Blood", "Blood / Кровь", UiAnchor.Top, new Vector2(320f, 48f), new Vector2(0f, -292f), isOn: true,
             fontSize: UiStyle.SmallFontSize);
 
-        var input = Ui.AddInput(panel, "Name", UiAnchor.Top, new Vector2(320f, 56f), new Vector2(0f, -352f), "Your name / Ваше имя", 24,
+        var input = UiKit.AddInput(panel, "Name", UiAnchor.Top, new Vector2(320f, 56f), new Vector2(0f, -352f), "Your name / Ваше имя", 24,
             UiStyle.SmallFontSize);
         input.onEndEdit.AddListener(text => Log.Info("SHOWCASE", "name", "typed: " + text));
 
         // Right: a scroll view with a long list of maps.
-        var list = Ui.AddScrollView(canvas, "Maps", UiAnchor.TopRight, new Vector2(330f, 380f), new Vector2(-20f, -120f));
+        var list = UiKit.AddScrollView(canvas, "Maps", UiAnchor.TopRight, new Vector2(330f, 380f), new Vector2(-20f, -120f));
         var column = list.content!.Add<VerticalLayout>(v =>
         {
             v.spacing = 8f;
@@ -89,23 +90,23 @@ public static class ShowcaseControls
         _ = column;
         for (int i = 0; i < MapNames.Length; i++)
         {
-            var row = Ui.AddButton(list.content!, "Map " + (i + 2), MapNames[i], UiAnchor.TopLeft, new Vector2(300f, 56f),
+            var row = UiKit.AddButton(list.content!, "Map " + (i + 2), MapNames[i], UiAnchor.TopLeft, new Vector2(300f, 56f),
                 color: i < 3 ? UiStyle.Gas : UiStyle.Button, fontSize: UiStyle.SmallFontSize, cornerRadius: 12f);
             row.sceneObject.AddBehaviour<LayoutElement>().preferredHeight = 56f;
         }
 
         // Bottom centre: a grid of bone colours.
-        var grid = Ui.AddGrid(canvas, "Bone Colours", UiAnchor.Bottom, new Vector2(4 * 64f + 3 * 10f + 20f, 2 * 64f + 10f + 20f),
+        var grid = UiKit.AddGrid(canvas, "Bone Colours", UiAnchor.Bottom, new Vector2(4 * 64f + 3 * 10f + 20f, 2 * 64f + 10f + 20f),
             new Vector2(0f, 20f), new Vector2(64f, 64f), new Vector2(10f, 10f), 4, new UiPadding(10f));
         grid.sceneObject.AddBehaviour<Image>().color = UiStyle.Panel;
         grid.sceneObject.GetBehaviour<Image>()!.cornerRadius = UiStyle.CornerRadius;
         for (int i = 0; i < BoneColours.Length; i++)
-            Ui.AddButton(grid, "Colour " + i, "", UiAnchor.TopLeft, new Vector2(64f, 64f), color: BoneColours[i], cornerRadius: 14f);
+            UiKit.AddButton(grid, "Colour " + i, "", UiAnchor.TopLeft, new Vector2(64f, 64f), color: BoneColours[i], cornerRadius: 14f);
 
         // Bottom corners: brake and gas, big and round.
-        Ui.AddButton(canvas, "Brake", "BRAKE\nТОРМОЗ", UiAnchor.BottomLeft, new Vector2(150f, 150f), new Vector2(30f, 30f), UiStyle.Brake,
+        UiKit.AddButton(canvas, "Brake", "BRAKE\nТОРМОЗ", UiAnchor.BottomLeft, new Vector2(150f, 150f), new Vector2(30f, 30f), UiStyle.Brake,
             fontSize: 24f, cornerRadius: 75f);
-        Ui.AddButton(canvas, "Gas", "GAS\nГАЗ", UiAnchor.BottomRight, new Vector2(150f, 150f), new Vector2(-30f, 30f), UiStyle.Gas,
+        UiKit.AddButton(canvas, "Gas", "GAS\nГАЗ", UiAnchor.BottomRight, new Vector2(150f, 150f), new Vector2(-30f, 30f), UiStyle.Gas,
             fontSize: 28f, cornerRadius: 75f);
         _ = pause;
         _ = restart;

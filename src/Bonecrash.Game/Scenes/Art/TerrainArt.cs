@@ -1,0 +1,104 @@
+using System.Numerics;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Art;
+
+/// <summary>
+/// Pictures of a map's ground: dirt filled below the ground line with speckles, a grass band on
+/// top and a strong dark edge. Cut into chunks so each texture stays a sensible size.
+/// </summary>
+public static class TerrainArt
+{
+    public const float PixelsPerUnit = 24f;
+    public const float ChunkWidth = 24f;
+
+    public readonly record struct Chunk(Sprite Sprite, Vector2 BottomLeft);
+
+    public static List<Chunk> Build(IReadOnlyList<Vector2> ground, float bottomY, int seed)
+    {
+        var chunks = new List<Chunk>();
+        float x0 = ground[0].X, xEnd = ground[^1].X;
+        var rng = new RandomSource(seed);
+        for (float cx = x0; cx < xEnd - 0.01f; cx += ChunkWidth)
+        {
+            float cx1 = MathF.Min(cx + ChunkWidth, xEnd);
+            var surface = Slice(ground, cx, cx1);
+            float top = float.MinValue;
+            foreach (var p in surface) top = MathF.Max(top, p.Y);
+            top += 0.6f;
+            int w = Math.Max(2, (int)MathF.Ceiling((cx1 - cx) * PixelsPerUnit) + 2);
+            int h = Math.Max(2, (int)MathF.Ceiling((top - bottomY) * PixelsPerUnit));
+            var texture = new Texture(w, h) { Name = $"ground {cx:0}" };
+            var canvas = new PixelCanvas(texture);
+            Vector2 ToPx(Vector2 p) => new((p.X - cx) * PixelsPerUnit + 1, (p.Y - bottomY) * PixelsPerUnit);
+
+            var poly = new List<Vector2>(surface.Count + 2);
+            foreach (var p in surface) poly.Add(ToPx(p));
+            poly.Add(new Vector2(poly[^1].X, -4));
+            poly.Add(new Vector2(poly[0].X, -4));
+            canvas.FillPolygon(poly.ToArray(), Palette.Dirt);
+
+            // Pebbles and darker clods under the grass.
+            int specks = (int)((cx1 - cx) * 6);
+            for (int i = 0; i < specks; i++)
+            {
+                float sx = rng.Range(cx, cx1);
+                float surfaceY = Height(surface, sx);
+                float sy = rng.Range(bottomY + 0.3f, surfaceY - 0.5f);
+                if (sy >= surfaceY - 0.45f) continue;
+                float r = rng.Range(0.05f, 0.16f) * PixelsPerUnit;
+                var c = rng.Value < 0.5f ? Palette.DirtDark : Color.Lerp(Palette.Dirt, Palette.Stone, 0.35f);
+                canvas.FillCircle(ToPx(new Vector2(sx, sy)), r, c);
+            }
+
+            var line = new Vector2[surface.Count];
+            for (int i = 0; i < surface.Count; i++) line[i] = ToPx(surface[i]);
+            canvas.StrokePolyline(Offset(line, -0.18f * PixelsPerUnit), 0.42f * PixelsPerUnit, Palette.Grass);
+            canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, Palette.GrassLight);
+            canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);
+            texture.Apply();
+            var sprite = Sprite.Create(texture, pivot: Vector2.Zero, pixelsPerUnit: PixelsPerUnit);
+            chunks.Add(new Chunk(sprite, new Vector2(cx - 1f / PixelsPerUnit, bottomY)));
+        }
+        return chunks;
+    }
+
+    private static List<Vector2> Slice(IReadOnlyList<Vector2> ground, float x0, float x1)
+    {
+        var result = new List<Vector2> { new(x0, Height(ground, x0)) };
+        foreach (var p in ground)
+            if (p.X > x0 && p.X < x1) result.Add(p);
+        result.Add(new Vector2(x1, Height(ground, x1)));
+        return result;
+    }
+
+    private static float Height(IReadOnlyList<Vector2> pts, float x)
+    {
+        for (int i = 1; i < pts.Count; i++)
+        {
+            if (x <= pts[i].X)
+            {
+                var a = pts[i - 1];
+                var b = pts[i];
+                float t = b.X == a.X ? 1 : (x - a.X) / (b.X - a.X);
+                return a.Y + (b.Y - a.Y) * Math.Clamp(t, 0, 1);
+            }
+        }
+        return pts[^1].Y;
+    }
+
+    /// <summary>Moves a polyline along its normals (negative: down into the ground).</summary>
+    private static Vector2[] Offset(Vector2[] line, float distance)
+    {
+        var result = new Vector2[line.Length];
+        for (int i = 0; i < line.Length; i++)
+        {
+            var a = line[Math.Max(0, i - 1)];
+            var b = line[Math.Min(line.Length - 1, i + 1)];
+            var t = Vector2.Normalize(b - a);
+            var n = new Vector2(-t.Y, t.X);
+            result[i] = line[i] + n * distance;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Bonecrash.Game.Scenes.Art;
+using Bonecrash.Game.State;
+using Bonecrash.Game.Stickman;
+using Bonecrash.Game.Ui;
+using Bonecrash.Game.Vehicle;
+using Bonecrash.Platform;
+using UiKit = Bonecrash.Platform.Ui;
+
+namespace Bonecrash.Game.Scenes.Maps;
+
+/// <summary>
+/// The map screen's user interface, the same on every map: the in-run controls (gas and brake
+/// bottom corners, round buttons top right, the upright button bottom centre), the results panel,
+/// the reward box kept across loads and the "Exp:" label, which is the last child of "UI".
+/// </summary>
+public static class MapHud
+{
+    private const float Round = 104f;
+    private const float Pedal = 200f;
+
+    public static HUD Build(Scene scene, int buildIndex)
+    {
+        var lng = Settings.lng;
+        var canvas = UiKit.CreateCanvas(scene, "UI");
+        var ui = canvas.sceneObject;
+        var hud = ui.AddBehaviour<HUD>();
+
+        // In-run controls. Child order matters: 1 hides at the first gas press, 3 is the upright button.
+        var pHud = UiKit.CreateStretched(ui, "p_HUD").sceneObject;
+        var restart = RoundButton(pHud, "btn_Restart", IconArt.Restart, new Vector2(-24, -24), UiStyle.Button);
+        restart.onClick.AddListener(() => hud.Restart());
+        var select = RoundButton(pHud, "btn_SelecTS", IconArt.Car, new Vector2(-24 - (Round + 14), -24), UiStyle.Button);
+        UiKit.AddBadge(select.sceneObject, "Badge", "0", UiAnchor.TopRight, 40f, new Vector2(8, 8));
+        var tnt = RoundButton(pHud, "btn_TNT", IconArt.Tnt, new Vector2(-24 - 2 * (Round + 14), -24), UiStyle.Button);
+        UiKit.AddBadge(tnt.sceneObject, "Stock", Game.State.Game.CountTNT.ToString(), UiAnchor.BottomRight, 44f, new Vector2(8, -8), UiStyle.Tnt, Color.White);
+        tnt.interactable = false;
+
+        var placed = UiKit.AddButton(pHud, "btn_Placed", "", UiAnchor.Bottom, new Vector2(250, 92), new Vector2(0, 28), UiStyle.Accent,
+            () => hud.PlacedCar(), cornerRadius: 46f);
+        UiKit.AddImage(placed.sceneObject, "Icon", UiAnchor.Left, new Vector2(64, 64), new Vector2(18, 0), IconArt.Upright);
+        var price = UiKit.AddLabel(placed.sceneObject, "txt_PricePlaced", "", UiAnchor.Right, new Vector2(160, 60), new Vector2(-14, 0),
+            UiStyle.ButtonFontSize, TextAnchor.MiddleCenter);
+        placed.sceneObject.SetActive(false);
+
+        var switchBg = UiKit.AddButton(pHud, "btn_Switch Background", "BG", UiAnchor.TopLeft, new Vector2(80, 80), new Vector2(24, -110));
+        var blood = RoundButton(pHud, "Btn Enable Blood", IconArt.BloodDrop, new Vector2(-24 - 3 * (Round + 14), -24), UiStyle.Button);
+        var activator = blood.sceneObject.AddBehaviour<BloodActivator>();
+        activator.clrEnable = new Color(0.85f, 0.2f, 0.2f, 1f);
+        activator.clrDisable = new Color(0.35f, 0.38f, 0.45f, 1f);
+        blood.onClick.AddListener(() => activator.OnClick());
+
+        var brake = Pedals(pHud, "btn_Brake", IconArt.Brake, UiAnchor.BottomLeft, new Vector2(28, 28), UiStyle.Brake);
+        var gas = Pedals(pHud, "btn_Gas", IconArt.Gas, UiAnchor.BottomRight, new Vector2(-28, 28), UiStyle.Gas);
+        var fire = UiKit.AddButton(pHud, "btn_Fire", "FIRE", UiAnchor.BottomRight, new Vector2(150, 80), new Vector2(-52, 250), UiStyle.Tnt);
+        fire.sceneObject.AddBehaviour<CheckFire>();
+
+        var results = ResultsPanel(ui, hud, lng);
+
+        // The "Exp:" label must stay the last child of "UI".
+        UiKit.AddLabel(ui, "txt_Exp", "Exp:0", UiAnchor.TopLeft, new Vector2(520, 70), new Vector2(28, -20), 44f, TextAnchor.MiddleLeft);
+
+        hud.crClickScript1 = gas;
+        hud.crClickScript2 = brake;
+        hud.p_HUD = pHud;
+        hud.p_LevelComplite = results;
+        hud.txtPricePlacedCar = price;
+        hud.btnSwitchBackground = switchBg.sceneObject;
+        hud.boneColor = BoneColor.Default;
+
+        var keys = ui.AddBehaviour<KeyboardDriving>();
+        keys.gas = gas;
+        keys.brake = brake;
+        keys.hud = hud;
+
+        RewardPanel(scene, lng);
+        return hud;
+    }
+
+    private static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 position, Color color)
+    {
+        var b = UiKit.AddButton(parent, name, "", UiAnchor.TopRight, new Vector2(Round, Round), position, color, cornerRadius: Round / 2f);
+        UiKit.AddImage(b.sceneObject, "Icon", UiAnchor.Center, new Vector2(Round * 0.62f, Round * 0.62f), Vector2.Zero, icon)
+            .raycastTarget = false;
+        return b;
+    }
+
+    /// <summary>A big round pedal: a button picture with a ClickScript that holds while pressed.</summary>
+    private static ClickScript Pedals(SceneObject parent, string name, Sprite icon, UiAnchor anchor, Vector2 position, Color color)
+    {
+        var b = UiKit.AddButton(parent, name, "", anchor, new Vector2(Pedal, Pedal), position, color, cornerRadius: Pedal / 2f);
+        UiKit.AddImage(b.sceneObject, "Icon", UiAnchor.Center, new Vector2(Pedal * 0.55f, Pedal * 0.55f), Vector2.Zero, icon)
+            .raycastTarget = false;
+        return b.sceneObject.AddBehaviour<ClickScript>();
+    }
+
+    private static SceneObject ResultsPanel(SceneObject ui, HUD hud, Language lng)
+    {
+        var panel = UiKit.AddPanel(ui, "p_LevelComplete", UiAnchor.Center, new Vector2(700, 500), Vector2.Zero, UiStyle.PanelSolid, 28f);
+        var p = panel.sceneObject;
+        UiKit.AddLabel(p, "txt_Completed", lng.txt_Completed ?? "-= COMPLETED =-", UiAnchor.Top, new Vector2(640, 80), new Vector2(0, -18),
+            UiStyle.TitleFontSize);
+        Row(p, 0, lng.txt_Experience ?? "Experience", "txt_OutExperience");
+        Row(p, 1, lng.txt_Record ?? "Max Experience", "txt_OutMaxExperience");
+        Row(p, 2, lng.txt_CoinsEarned ?? "Coins Earned", "txt_OutCoins");
+        UiKit.AddImage(p, "Coin", UiAnchor.Top, new Vector2(44, 44), new Vector2(296, -110 - 2 * 62 - 8), IconArt.Coin);
+        UiKit.AddLabel(p, "txt_AllCoins", "", UiAnchor.Top, new Vector2(620, 56), new Vector2(0, -306), UiStyle.LabelFontSize,
+            TextAnchor.MiddleCenter, UiStyle.Coin);
+        UiKit.AddButton(p, "btn_Again", lng.txt_Again ?? "AGAIN", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(-160, 30), UiStyle.Gas,
+            () => hud.Restart());
+        var menu = UiKit.AddButton(p, "btn_Menu", lng.txt_Menu ?? "MENU", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(160, 30),
+            UiStyle.Button, () => hud.LoadMenu());
+        UiKit.AddBadge(menu.sceneObject, "Badge", "0", UiAnchor.TopRight, 40f, new Vector2(8, 8));
+        p.SetActive(false);
+        return p;
+    }
+
+    private static void Row(SceneObject panel, int row, string caption, string valueName)
+    {
+        float y = -110 - row * 62;
+        UiKit.AddLabel(panel, "Caption " + valueName, caption, UiAnchor.Top, new Vector2(360, 56), new Vector2(-150, y), UiStyle.LabelFontSize,
+            TextAnchor.MiddleLeft, UiStyle.TextMuted);
+        UiKit.AddLabel(panel, valueName, "0", UiAnchor.Top, new Vector2(240, 56), new Vector2(170, y), 34f, TextAnchor.MiddleRight);
+    }
+
+    /// <summary>The reward box of rewarded videos: made once, kept across scene loads.</summary>
+    private static void RewardPanel(Scene scene, Language lng)
+    {
+        if (PanelReward.instance is { IsDestroyed: false }) return;
+        foreach (var root in Engine.Current.Scenes.Persistent.Roots)
+            if (root.name == "Reward") return;
+        var canvas = UiKit.CreateCanvas(scene, "Reward", sortOrder: 20);
+        var reward = canvas.sceneObject.AddBehaviour<PanelReward>();
+        var box = UiKit.AddPanel(canvas.sceneObject, "Box", UiAnchor.Center, new Vector2(620, 360), Vector2.Zero, UiStyle.PanelSolid, 28f)
+            .sceneObject;
+        UiKit.AddLabel(box, "txt_inf", lng.txt_DescrReward ?? "", UiAnchor.Top, new Vector2(560, 110), new Vector2(0, -20), 30f).wrap = true;
+        UiKit.AddImage(box, "TNT", UiAnchor.Center, new Vector2(80, 80), new Vector2(-150, 0), IconArt.Tnt);
+        reward.txt_CountTnT = UiKit.AddLabel(box, "txt_CountTnT", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(-50, 0), 40f);
+        UiKit.AddImage(box, "Gear", UiAnchor.Center, new Vector2(80, 80), new Vector2(60, 0), IconArt.Coin);
+        reward.txt_CountGear = UiKit.AddLabel(box, "txt_CountGear", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(160, 0), 40f);
+        UiKit.AddButton(box, "btn_Ok", "OK", UiAnchor.Bottom, new Vector2(200, 80), new Vector2(0, 24), UiStyle.Gas,
+            () => box.SetActive(false));
+        box.SetActive(false);
+        Engine.Current.KeepAcrossLoads(canvas.sceneObject);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Bonecrash.Game.Scenes.Art;
+using Bonecrash.Game.Stickman;
+using Bonecrash.Game.Ui;
+using Bonecrash.Game.Vehicle;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Maps;
+
+/// <summary>The pieces every map is made of: camera, background, ground, triggers and the out-of-map area.</summary>
+public static class MapKit
+{
+    public const float GroundDepth = 12f;
+
+    /// <summary>The main camera with its follow, restart and listener behaviours.</summary>
+    public static SceneObject Camera(Scene scene, Vector2 at)
+    {
+        var cam = scene.CreateObject("Main Camera");
+        cam.tag = "MainCamera";
+        cam.localPosition = new Vector3(at, -10f);
+        var camera = cam.AddBehaviour<Platform.Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 7f;
+        camera.backgroundColor = Palette.SkyTop;
+        cam.AddBehaviour<SmoothCamera>();
+        cam.AddBehaviour<Restart>();
+        cam.AddBehaviour<AudioListener>();
+        return cam;
+    }
+
+    /// <summary>Sky, clouds and two rows of hills moving slower than the ground.</summary>
+    public static void Background(Scene scene, float groundY)
+    {
+        var sky = scene.CreateObject("Sky");
+        sky.localPosition = new Vector3(0, groundY, 50f);
+        sky.AddBehaviour<SpriteRenderer>().sprite = BackgroundArt.Sky;
+        var skyLayer = sky.AddBehaviour<ParallaxLayer>();
+        skyLayer.follow = 1f;
+        skyLayer.fillView = true;
+
+        Strip(scene, "Far Hills", BackgroundArt.FarHills, groundY - 2f, 40f, 0.85f);
+        Strip(scene, "Near Hills", BackgroundArt.NearHills, groundY - 3f, 30f, 0.65f);
+
+        var clouds = scene.CreateObject("Clouds");
+        clouds.localPosition = new Vector3(0, groundY + 6f, 45f);
+        var layer = clouds.AddBehaviour<ParallaxLayer>();
+        layer.follow = 0.92f;
+        layer.repeatWidth = 48f;
+        layer.baseY = groundY + 6f;
+        for (int i = -1; i <= 1; i++)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                var c = scene.CreateObject("Cloud", clouds);
+                c.localPosition = new Vector3(i * 48f + k * 16f + (k % 2) * 5f, (k % 3) * 1.8f, 0f);
+                c.localScale = new Vector3(1f + 0.25f * k, 1f + 0.25f * k, 1f);
+                c.AddBehaviour<SpriteRenderer>().sprite = BackgroundArt.Cloud;
+            }
+        }
+    }
+
+    private static void Strip(Scene scene, string name, Sprite sprite, float y, float z, float follow)
+    {
+        var strip = scene.CreateObject(name);
+        strip.localPosition = new Vector3(0, y, z);
+        var layer = strip.AddBehaviour<ParallaxLayer>();
+        layer.follow = follow;
+        layer.repeatWidth = BackgroundArt.HillWidth;
+        layer.baseY = y;
+        for (int i = -1; i <= 1; i++)
+        {
+            var part = scene.CreateObject(name + " " + i, strip);
+            part.localPosition = new Vector3(i * BackgroundArt.HillWidth, 0, 0);
+            part.AddBehaviour<SpriteRenderer>().sprite = sprite;
+        }
+    }
+
+    /// <summary>The ground: one chain collider along the profile and its pictures.</summary>
+    public static SceneObject Ground(Scene scene, TerrainProfile profile, int seed)
+    {
+        var ground = scene.CreateObject("Ground");
+        var edge = ground.AddBehaviour<EdgeCollider>();
+        edge.points = profile.Points.ToArray();
+        edge.friction = 0.9f;
+        float bottom = float.MaxValue;
+        foreach (var p in profile.Points) bottom = MathF.Min(bottom, p.Y);
+        bottom -= GroundDepth;
+        foreach (var chunk in TerrainArt.Build(profile.Points, bottom, seed))
+        {
+            var part = scene.CreateObject("Ground Art", ground);
+            part.localPosition = new Vector3(chunk.BottomLeft, 1f);
+            part.AddBehaviour<SpriteRenderer>().sprite = chunk.Sprite;
+        }
+        return ground;
+    }
+
+    /// <summary>A static box (platform, wall, block) with a picture.</summary>
+    public static SceneObject Block(Scene scene, string name, Vector2 centre, Vector2 size, Color color, float rotation = 0f)
+    {
+        var block = scene.CreateObject(name);
+        block.localPosition = new Vector3(centre, 0.5f);
+        block.localRotation = rotation;
+        var box = block.AddBehaviour<BoxCollider>();
+        box.size = size;
+        box.friction = 0.8f;
+        block.AddBehaviour<SpriteRenderer>().sprite = PropArt.Block(size, color);
+        return block;
+    }
+
+    /// <summary>A start trigger, or the finish when the name contains "End": a tall invisible gate.</summary>
+    public static SceneObject Gate(Scene scene, string name, Vector2 foot, float height = 30f)
+    {
+        var gate = scene.CreateObject(name);
+        gate.localPosition = new Vector3(foot.X, foot.Y + height * 0.5f - 2f, 0);
+        var box = gate.AddBehaviour<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector2(1f, height);
+        gate.AddBehaviour<Trigger>();
+        if (name.Contains("End", StringComparison.Ordinal))
+        {
+            var flag = scene.CreateObject("Finish Flag");
+            flag.localPosition = new Vector3(foot.X, foot.Y, 0.8f);
+            flag.AddBehaviour<SpriteRenderer>().sprite = PropArt.FinishFlag;
+        }
+        return gate;
+    }
+
+    /// <summary>The trigger covering the playable space; leaving it after the start ends the run.</summary>
+    public static SceneObject OutOfMap(Scene scene, Vector2 min, Vector2 max)
+    {
+        var area = scene.CreateObject("Out Level");
+        area.localPosition = new Vector3((min + max) * 0.5f, 0);
+        var box = area.AddBehaviour<BoxCollider>();
+        box.isTrigger = true;
+        box.size = max - min;
+        area.AddBehaviour<OutLevelHandler>();
+        return area;
+    }
+}

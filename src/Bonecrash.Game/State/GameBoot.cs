@@ -1,0 +1,33 @@
+using Bonecrash.Game.Stickman;
+
+namespace Bonecrash.Game.State;
+
+/// <summary>
+/// What the menu does for the rest of the game when the process starts: the price tables and
+/// forced unlocks, the stored progress, the settings and the text record. Until the menu scene
+/// exists the maps call this themselves, so a map opened first still reads a filled record.
+/// </summary>
+public static class GameBoot
+{
+    private static bool s_done;
+
+    public static void EnsureStarted()
+    {
+        if (s_done) return;
+        s_done = true;
+        Levels.WriteMenuDefaults();
+        Game.LoadCoins();
+        Game.LoadCountTNT();
+        Levels.LoadData();
+        Levels.ForceFreeUnlocks();
+
+        Settings.LoadDistnace();
+        Settings.LoadBlood();
+        Settings.LoadLanguage();
+        Settings.LoadSlowMo();
+        PoolManager.amountBlood = PoolManager.SizeFrom(Settings.amountBlood);
+        Settings.lng.Fill(Settings.language);
+    }
+
+    internal static void ResetForTests() => s_done = false;
+}

@@ -1,0 +1,22 @@
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Vehicle;
+
+/// <summary>A start trigger, or the finish when its object's name contains "End".</summary>
+public sealed class Trigger : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var entering = other.sceneObject;
+        if (!entering.CompareTag("CAR")) return;
+        var car = entering.GetBehaviour<CarScript>();
+        if (sceneObject.name.Contains("End", StringComparison.Ordinal))
+        {
+            car?.LevelComplete();
+        }
+        else if (car != null && !car.isPassed)
+        {
+            car.RunCheck();
+        }
+    }
+}
