@@ -10,6 +10,8 @@ namespace Bonecrash.Desktop;
 /// Device copies of engine textures: uploaded on first use, uploaded again when the texture's
 /// Version changes, freed when the engine texture is forgotten or collected. Engine textures keep
 /// row 0 at the bottom; the device wants the top row first, so rows are flipped on upload.
+/// Small smooth pictures (flowers, bones, wheels...) share atlas pages, so a frame full of them
+/// draws in a few batches instead of one per picture; each keeps a border of its own edge pixels.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -21,7 +23,24 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int Height;
         public TextureFilter Filter;
         public WeakReference<Texture> Owner = null!;
+        public AtlasPage? Page;
+        public int AtlasX;
+        public int AtlasY;
     }
+
+    private sealed class AtlasPage
+    {
+        public Texture2D Gpu;
+        public int ShelfX;
+        public int ShelfY;
+        public int ShelfHeight;
+    }
+
+    public const int AtlasSize = 1024;
+    public const int AtlasMaxPicture = 128;
+    private const int AtlasBorder = 2;
+
+    private readonly List<AtlasPage> _pages = new();
 
     private readonly ConditionalWeakTable<Texture, Entry> _byTexture = new();
     private readonly List<Entry> _entries = new();
@@ -30,20 +49,83 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>The device texture for this engine texture, uploading it if it changed.</summary>
-    public Texture2D Get(Texture texture)
+    /// <summary>
+    /// The device texture holding this engine texture, uploading it if it changed, and where in it
+    /// the picture's top-left corner lies (non-zero inside an atlas page).
+    /// </summary>
+    public Texture2D Get(Texture texture, out int offsetX, out int offsetY)
     {
         if (_byTexture.TryGetValue(texture, out var e))
         {
             if (e.Version != texture.Version || e.Width != texture.Width || e.Height != texture.Height || e.Filter != texture.Filter)
                 Upload(texture, e);
-            return e.Gpu;
         }
-        e = new Entry { Owner = new WeakReference<Texture>(texture) };
-        Upload(texture, e);
-        _byTexture.Add(texture, e);
-        _entries.Add(e);
-        return e.Gpu;
+        else
+        {
+            e = new Entry { Owner = new WeakReference<Texture>(texture) };
+            if (texture.Version <= 1 && texture.Filter == TextureFilter.Bilinear
+                && texture.Width <= AtlasMaxPicture && texture.Height <= AtlasMaxPicture)
+                TryPlaceInAtlas(texture, e);
+            Upload(texture, e);
+            _byTexture.Add(texture, e);
+            _entries.Add(e);
+        }
+        offsetX = e.AtlasX;
+        offsetY = e.AtlasY;
+        return e.Page?.Gpu ?? e.Gpu;
+    }
+
+    private void TryPlaceInAtlas(Texture texture, Entry e)
+    {
+        int w = texture.Width + 2 * AtlasBorder, h = texture.Height + 2 * AtlasBorder;
+        var page = _pages.Count > 0 ? _pages[^1] : null;
+        if (page != null && page.ShelfX + w > AtlasSize)
+        {
+            page.ShelfY += page.ShelfHeight;
+            page.ShelfX = 0;
+            page.ShelfHeight = 0;
+        }
+        if (page == null || page.ShelfY + h > AtlasSize)
+        {
+            page = NewPage();
+            if (page == null) return;
+        }
+        e.Page = page;
+        e.AtlasX = page.ShelfX + AtlasBorder;
+        e.AtlasY = page.ShelfY + AtlasBorder;
+        page.ShelfX += w;
+        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+    }
+
+    private AtlasPage? NewPage()
+    {
+        var blank = Raylib.GenImageColor(AtlasSize, AtlasSize, new Raylib_cs.Color(0, 0, 0, 0));
+        var gpu = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        if (gpu.Id == 0) return null;
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(gpu, RlTextureFilter.Bilinear);
+        var page = new AtlasPage { Gpu = gpu };
+        _pages.Add(page);
+        return page;
+    }
+
+    private void UploadToAtlas(Texture texture, Entry e)
+    {
+        // The picture plus a border repeating its edge pixels, so filtering never reaches a neighbour.
+        int w = texture.Width, h = texture.Height;
+        int bw = w + 2 * AtlasBorder, bh = h + 2 * AtlasBorder;
+        if (_scratch.Length < bw * bh * 4) _scratch = new byte[bw * bh * 4];
+        var pixels = texture.Pixels;
+        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(_scratch.AsSpan(0, bw * bh * 4));
+        for (int y = 0; y < bh; y++)
+        {
+            int sy = Math.Clamp(h - 1 - (y - AtlasBorder), 0, h - 1);
+            for (int x = 0; x < bw; x++)
+                target[y * bw + x] = pixels[sy * w + Math.Clamp(x - AtlasBorder, 0, w - 1)];
+        }
+        fixed (byte* data = _scratch)
+            Raylib.UpdateTextureRec(e.Page!.Gpu, new Rectangle(e.AtlasX - AtlasBorder, e.AtlasY - AtlasBorder, bw, bh), data);
     }
 
     public void Forget(Texture texture)
@@ -69,6 +151,22 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private void Upload(Texture texture, Entry e)
     {
+        if (e.Page != null && (texture.Width != e.Width && e.Width != 0 || texture.Height != e.Height && e.Height != 0
+                               || texture.Filter != TextureFilter.Bilinear))
+        {
+            // It outgrew its atlas slot: from now on it has a texture of its own.
+            e.Page = null;
+            e.AtlasX = e.AtlasY = 0;
+        }
+        if (e.Page != null)
+        {
+            UploadToAtlas(texture, e);
+            e.Version = texture.Version;
+            e.Width = texture.Width;
+            e.Height = texture.Height;
+            e.Filter = texture.Filter;
+            return;
+        }
         int w = texture.Width, h = texture.Height;
         int rowBytes = w * 4;
         if (_scratch.Length < rowBytes * h) _scratch = new byte[rowBytes * h];
@@ -115,6 +213,8 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public void Dispose()
     {
+        foreach (var page in _pages) Raylib.UnloadTexture(page.Gpu);
+        _pages.Clear();
         foreach (var e in _entries) Free(e);
         _entries.Clear();
         _byTexture.Clear();

@@ -66,11 +66,11 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DrawTexture(Texture texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint)
     {
-        var gpu = _textures.Get(texture);
+        var gpu = _textures.Get(texture, out int atlasX, out int atlasY);
         if (gpu.Id == 0) return;
         // Engine rows count from the bottom; the device copy is stored top row first.
         float h = MathF.Abs(source.height);
-        var src = new Rectangle(source.x, texture.Height - source.y - h, source.width, source.height);
+        var src = new Rectangle(atlasX + source.x, atlasY + texture.Height - source.y - h, source.width, source.height);
         var dst = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
         Raylib.DrawTexturePro(gpu, src, dst, origin, rotationDegrees, ToRl(tint));
     }

@@ -41,6 +41,6 @@ public sealed class FrameStats
         if (!windowed) return line + " (headless: whole engine frame)";
         var (pm, pp, px) = Present;
         return line + string.Create(CultureInfo.InvariantCulture,
-            $" (engine frame and draw submission, excluding buffer swap and frame wait) swap-ms median={pm:F3} p95={pp:F3} max={px:F3}");
+            $" (engine frame, drawing calls and text; excluding the device flush, buffer swap and frame wait) device-ms median={pm:F3} p95={pp:F3} max={px:F3}");
     }
 }

@@ -22,7 +22,8 @@ public interface IHostSession : IDisposable
     /// <summary>After each frame: wait for the next one if the run is paced.</summary>
     void AfterFrame();
 
-    /// <summary>Milliseconds the last frame spent swapping buffers (0 headless).</summary>
+    /// <summary>Milliseconds the last frame spent in the device: handing over the batched draws and
+    /// swapping buffers, where a GPU (or a software rasteriser) does its part (0 headless).</summary>
     double LastSwapMs { get; }
 
     /// <summary>Keep a copy of the next frame drawn; <see cref="TakeCapture"/> returns it.</summary>
