@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour
     private float _density = 1f;
     private Vector2 _offset;
     private bool _usedByEffector;
+    private short _collisionGroup;
 
     [NotCopied] internal PhysicsWorld? world;
     [NotCopied] internal List<Fixture>? fixtures;
@@ -89,6 +90,21 @@ public abstract class Collider : Behaviour
             if (!AetherMath.IsFinite(value) || _offset == value) return;
             _offset = value;
             Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// Colliders that share a negative group never touch each other (the parts of one rag-doll);
+    /// 0, the default, or a positive group changes nothing.
+    /// </summary>
+    public short collisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            _collisionGroup = value;
+            if (fixtures != null)
+                for (int i = 0; i < fixtures.Count; i++) fixtures[i].CollisionGroup = value;
         }
     }
 

@@ -44,7 +44,7 @@ internal sealed class ContactTracker
         if (!p.began)
         {
             p.began = true;
-            p.trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+            p.trigger = ca.isTrigger || cb.isTrigger;
             var va = c.FixtureA.Body.LinearVelocity;
             var vb = c.FixtureB.Body.LinearVelocity;
             var rel = new Vector2(vb.X - va.X, vb.Y - va.Y);

@@ -50,6 +50,8 @@ public sealed class PhysicsWorld
     private readonly QueryReportFixtureDelegate _pointQuery;
     private readonly QueryReportFixtureDelegate _circleQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
+    private readonly PreSolveDelegate _disableTriggerContacts;
+    private int _triggerFixtures;
     private bool _bodyOrderDirty;
     private int _nextColliderId;
     private int _effectorStamp;
@@ -73,6 +75,7 @@ public sealed class PhysicsWorld
         _contacts = new ContactTracker(engine);
         _world.ContactManager.BeginContact = _contacts.Begin;
         _world.ContactManager.EndContact = _contacts.End;
+        _disableTriggerContacts = DisableTriggerContact;
         _pointQuery = PointQuery;
         _circleQuery = CircleQuery;
         _rayQuery = RayQuery;
@@ -215,7 +218,7 @@ public sealed class PhysicsWorld
             {
                 // Sweeping costs Aether an allocation per tested contact, so only bodies fast enough
                 // to pass through something in one sub-step are swept.
-                float speed = body.LinearVelocity.Length() + MathF.Abs(body.AngularVelocity) * rb.thickness * 0.5f;
+                float speed = body.LinearVelocity.Length() + MathF.Abs(body.AngularVelocity) * rb.spinReach;
                 bool fast = rb.thickness > 0 && speed * h > SweepShare * rb.thickness;
                 if (body.IsBullet != fast) body.IsBullet = fast;
             }
@@ -565,6 +568,7 @@ public sealed class PhysicsWorld
         body.ResetMassData();
         if (body.BodyType == ABodyType.Dynamic && auto <= 0)
             body.Mass = rb.useAutoMass ? 1f : rb.explicitMass;
+        rb.spinReach = SpinReach(rb, body.LocalCenter);
 
         if (rb.pendingImpulse != Vector2.Zero || rb.pendingAngularImpulse != 0)
         {
@@ -576,6 +580,37 @@ public sealed class PhysicsWorld
             rb.pendingImpulse = Vector2.Zero;
             rb.pendingAngularImpulse = 0f;
         }
+    }
+
+    /// <summary>How far the body's corners sit from its centre of mass: spinning moves them this fast per radian.</summary>
+    private static float SpinReach(RigidBody rb, AVec center)
+    {
+        float reach = 0f;
+        var list = rb.colliders!;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var fixtures = list[i].fixtures;
+            if (fixtures == null || list[i].isTrigger) continue;
+            for (int k = 0; k < fixtures.Count; k++)
+            {
+                switch (fixtures[k].Shape)
+                {
+                    case CircleShape c:
+                        reach = MathF.Max(reach, Distance(c.Position, center));
+                        break;
+                    case PolygonShape p:
+                        for (int v = 0; v < p.Vertices.Count; v++) reach = MathF.Max(reach, Distance(p.Vertices[v], center));
+                        break;
+                }
+            }
+        }
+        return reach;
+    }
+
+    private static float Distance(AVec a, AVec b)
+    {
+        float dx = a.X - b.X, dy = a.Y - b.Y;
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private static float Thickness(Shape shape)
@@ -719,12 +754,13 @@ public sealed class PhysicsWorld
         {
             var f = host.CreateFixture(_shapeScratch[i]);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
             f.Friction = c.friction;
             f.Restitution = c.bounciness;
+            f.CollisionGroup = c.collisionGroup;
             c.fixtures.Add(f);
         }
         _shapeScratch.Clear();
+        if (c.isTrigger && c.fixtures.Count > 0) TriggerFixturesChanged(c.fixtures.Count);
 
         c.attachedBody = rb;
         c.built = true;
@@ -746,6 +782,7 @@ public sealed class PhysicsWorld
         var fixtures = c.fixtures;
         if (fixtures != null)
         {
+            if (c.isTrigger && fixtures.Count > 0) TriggerFixturesChanged(-fixtures.Count);
             for (int i = 0; i < fixtures.Count; i++)
             {
                 var f = fixtures[i];
@@ -781,6 +818,22 @@ public sealed class PhysicsWorld
         moved.trackedIndex = i;
         _colliders.RemoveAt(last);
         c.trackedIndex = -1;
+    }
+
+    /// <summary>
+    /// Triggers are ordinary shapes whose contacts are switched off before each solve: Aether's own
+    /// sensors allocate an overlap test per sensor contact per step, ordinary contacts do not.
+    /// </summary>
+    private void TriggerFixturesChanged(int delta)
+    {
+        _triggerFixtures += delta;
+        _world.ContactManager.PreSolve = _triggerFixtures > 0 ? _disableTriggerContacts : null;
+    }
+
+    private static void DisableTriggerContact(AContact contact, ref Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider a && a.isTrigger) || (contact.FixtureB.Tag is Collider b && b.isTrigger))
+            contact.Enabled = false;
     }
 
     private static void RelativePose(SceneObject o, SceneObject host, out Vector2 position, out float rotation)
@@ -958,14 +1011,14 @@ public sealed class PhysicsWorld
     // --- query callbacks -------------------------------------------------------------------------------
     private bool PointQuery(Fixture f)
     {
-        if (f.Tag is not Collider c || (!_queryTriggers && f.IsSensor)) return true;
+        if (f.Tag is not Collider c || (!_queryTriggers && c.isTrigger)) return true;
         if (f.TestPoint(ref _queryPoint) && !_queryResults!.Contains(c)) _queryResults.Add(c);
         return true;
     }
 
     private bool CircleQuery(Fixture f)
     {
-        if (f.Tag is not Collider c || (!_queryTriggers && f.IsSensor) || _queryResults!.Contains(c)) return true;
+        if (f.Tag is not Collider c || (!_queryTriggers && c.isTrigger) || _queryResults!.Contains(c)) return true;
         var xf = f.Body.GetTransform();
         if (ShapeDistance.Within(f.Shape, ref xf, _queryPoint, _queryRadius)) _queryResults.Add(c);
         return true;
@@ -973,7 +1026,7 @@ public sealed class PhysicsWorld
 
     private float RayQuery(Fixture f, AVec point, AVec normal, float fraction)
     {
-        if (f.Tag is not Collider c || (!_queryTriggers && f.IsSensor)) return -1f;
+        if (f.Tag is not Collider c || (!_queryTriggers && c.isTrigger)) return -1f;
         _rayFound = true;
         _rayHit = new RaycastHit
         {

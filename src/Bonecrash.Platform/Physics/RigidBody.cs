@@ -37,6 +37,7 @@ public sealed class RigidBody : Behaviour
     [NotCopied] internal bool massDirty;
     [NotCopied] internal float autoMass;
     [NotCopied] internal float thickness;
+    [NotCopied] internal float spinReach;
     [NotCopied] internal Pose2D previousPose;
     [NotCopied] internal int depth;
     [NotCopied] internal bool hasMoveTarget;
