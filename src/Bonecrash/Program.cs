@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Bonecrash.Hosting;
+using Bonecrash.Platform;
 
 namespace Bonecrash;
 
@@ -34,11 +35,12 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame as PNG", HelpName = "FILE.png" };
         var stats = new Option<bool>("--stats") { Description = "Print frame-time statistics on exit" };
         var report = new Option<bool>("--report") { Description = "Last line on stdout: one JSON object describing the end state" };
+        var seed = new Option<string?>("--seed") { Description = "Seed of the game's random choices, for repeatable runs", HelpName = "N" };
         var showcaseSprites = new Option<string?>("--showcase-sprites") { Hidden = true, Description = "Sprites in the showcase scene" };
 
         var root = new RootCommand("Bonecrash: drive, crash, smash rag-dolls.")
         {
-            headless, dataDir, scene, vehicle, setPref, drive, seconds, screenshot, stats, report, showcaseSprites,
+            headless, dataDir, scene, vehicle, setPref, drive, seconds, screenshot, stats, report, seed, showcaseSprites,
         };
 
         int exitCode = ExitOk;
@@ -53,6 +55,16 @@ public static class Program
                 stderr.WriteLine("bonecrash: " + error);
                 exitCode = ExitUsage;
                 return;
+            }
+            if (parsed.GetValue(seed) is { } seedText)
+            {
+                if (!int.TryParse(seedText, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int seedValue))
+                {
+                    stderr.WriteLine($"bonecrash: --seed needs a whole number, not '{seedText}'");
+                    exitCode = ExitUsage;
+                    return;
+                }
+                Device.Random = new RandomSource(seedValue);
             }
             exitCode = GameHost.Run(launch, stdout, stderr);
         });

@@ -26,9 +26,14 @@ public static class RunRecord
         ReportFields.Register("record", () => Levels.recordExperience[Slot()]);
         ReportFields.Register("coins", () => Game.State.Game.currentCoins);
         ReportFields.Register("coinsEarned", () => coinsEarned);
+        ReportFields.Register("vehicleX", () => MathF.Round(VehiclePosition().X, 2));
+        ReportFields.Register("vehicleY", () => MathF.Round(VehiclePosition().Y, 2));
         ReportFields.Register("tnt", () => Game.State.Game.CountTNT);
         ReportFields.Register("gears", () => Game.State.Game.gears);
     }
+
+    private static System.Numerics.Vector3 VehiclePosition() =>
+        OutLevelHandler.car is { IsDestroyed: false } car ? car.sceneObject.position : default;
 
     private static int Slot() => Math.Clamp(Game.State.Game.GetNumberCurrentLevel(), 0, Levels.countLevels - 1);
 }

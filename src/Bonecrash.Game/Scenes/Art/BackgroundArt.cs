@@ -28,7 +28,7 @@ public static class BackgroundArt
 
     private static Sprite MakeHills(Color color, int seed, float heightShare, int humps)
     {
-        const int w = 1024, h = 256;
+        const int w = 1024, h = 512;
         var t = new Texture(w, h) { Name = $"hills {seed}" };
         var canvas = new PixelCanvas(t);
         var rng = new RandomSource(seed);
@@ -37,7 +37,7 @@ public static class BackgroundArt
         for (int x = 0; x <= w; x += 8)
         {
             float u = x / (float)w * MathF.PI * 2f;
-            float y = h * heightShare + MathF.Sin(u * humps + phase1) * h * 0.16f + MathF.Sin(u * (humps * 2 + 1) + phase2) * h * 0.06f;
+            float y = h * heightShare + MathF.Sin(u * humps + phase1) * h * 0.07f + MathF.Sin(u * (humps * 2 + 1) + phase2) * h * 0.025f;
             pts.Add(new Vector2(x, y));
         }
         pts.Add(new Vector2(w, -2));

@@ -4,18 +4,22 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Scenes.Art;
 
 /// <summary>
-/// A background layer that follows the camera at a fraction of its motion (0 = fixed to the
-/// world, 1 = fixed to the view). Repeating strips wrap so they always cover the view.
+/// A background layer that follows the camera. Horizontally it keeps a fraction of the camera's
+/// motion (0 = fixed to the world, 1 = fixed to the view) and its repeating strips wrap so they
+/// always cover the view; vertically it sits at an offset from the view and sinks a little as the
+/// camera climbs. The sky instead stretches over the whole view.
 /// </summary>
 public sealed class ParallaxLayer : Behaviour
 {
-    /// <summary>How much of the camera's motion the layer keeps.</summary>
     public float follow = 0.8f;
     public float repeatWidth;
-    public float baseY;
-    /// <summary>Scale the layer with the camera's size (the sky fills the view).</summary>
-    public bool fillView;
-    public float referenceSize = 7f;
+    /// <summary>Height relative to the view's centre.</summary>
+    public float viewOffsetY;
+    /// <summary>How much of the camera's climb above anchorY the layer gives back (0..1).</summary>
+    public float verticalDepth;
+    public float anchorY;
+    /// <summary>Stretch a sprite of this world size over the whole view (the sky).</summary>
+    public Vector2 fillSize;
 
     protected override void OnLateFrame()
     {
@@ -30,11 +34,11 @@ public sealed class ParallaxLayer : Behaviour
             if (wrapped < 0) wrapped += repeatWidth;
             x = c.X - wrapped;
         }
-        float y = baseY + (c.Y - baseY) * follow;
-        if (fillView)
+        float y = c.Y + viewOffsetY + (anchorY - c.Y) * verticalDepth;
+        if (fillSize.X > 0 && fillSize.Y > 0)
         {
-            float s = cam.orthographicSize / referenceSize;
-            sceneObject.localScale = new Vector3(s * 1.2f * cam.aspect * referenceSize * 2f / (repeatWidth > 0 ? repeatWidth : 1f) , s, 1f);
+            float h = cam.orthographicSize * 2f * 1.05f, w = h * cam.aspect * 1.05f;
+            sceneObject.localScale = new Vector3(w / fillSize.X, h / fillSize.Y, 1f);
             y = c.Y;
         }
         sceneObject.position = new Vector3(x, y, sceneObject.position.Z);

@@ -32,10 +32,13 @@ public static class TerrainArt
             var canvas = new PixelCanvas(texture);
             Vector2 ToPx(Vector2 p) => new((p.X - cx) * PixelsPerUnit + 1, (p.Y - bottomY) * PixelsPerUnit);
 
-            var poly = new List<Vector2>(surface.Count + 2);
+            // Reach past both sides of the texture so no soft edge shows where chunks meet.
+            var poly = new List<Vector2>(surface.Count + 4);
             foreach (var p in surface) poly.Add(ToPx(p));
-            poly.Add(new Vector2(poly[^1].X, -4));
-            poly.Add(new Vector2(poly[0].X, -4));
+            poly[0] = poly[0] with { X = -3 };
+            poly[^1] = poly[^1] with { X = w + 3 };
+            poly.Add(new Vector2(w + 3, -4));
+            poly.Add(new Vector2(-3, -4));
             canvas.FillPolygon(poly.ToArray(), Palette.Dirt);
 
             // Pebbles and darker clods under the grass.
@@ -53,6 +56,8 @@ public static class TerrainArt
 
             var line = new Vector2[surface.Count];
             for (int i = 0; i < surface.Count; i++) line[i] = ToPx(surface[i]);
+            line[0] = line[0] with { X = -6 };
+            line[^1] = line[^1] with { X = w + 6 };
             canvas.StrokePolyline(Offset(line, -0.18f * PixelsPerUnit), 0.42f * PixelsPerUnit, Palette.Grass);
             canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, Palette.GrassLight);
             canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);

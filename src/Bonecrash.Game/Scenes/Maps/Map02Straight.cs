@@ -36,7 +36,7 @@ public static class Map02Straight
         p.Bump(6f, 0.6f).Flat(14f);              // x = 46
         p.Bump(8f, 1.2f).Flat(20f);              // x = 74
         p.Flat(14f);                             // x = 88
-        p.Ramp(10f, 2.6f).Drop(2.6f, 0.4f);      // kicker at x = 98
+        p.Ramp(10f, 2.0f).Drop(2.0f, 0.4f);      // kicker at x = 98
         p.Flat(10f);                             // landing
         p.Ease(16f, -2f).Ease(16f, 2f);          // a dip: x = 140
         p.Flat(20f);                             // x = 160

@@ -32,41 +32,46 @@ public static class MapKit
     public static void Background(Scene scene, float groundY)
     {
         var sky = scene.CreateObject("Sky");
-        sky.localPosition = new Vector3(0, groundY, 50f);
-        sky.AddBehaviour<SpriteRenderer>().sprite = BackgroundArt.Sky;
+        sky.localPosition = new Vector3(0, groundY, 60f);
+        var skySprite = BackgroundArt.Sky;
+        sky.AddBehaviour<SpriteRenderer>().sprite = skySprite;
         var skyLayer = sky.AddBehaviour<ParallaxLayer>();
         skyLayer.follow = 1f;
-        skyLayer.fillView = true;
-
-        Strip(scene, "Far Hills", BackgroundArt.FarHills, groundY - 2f, 40f, 0.85f);
-        Strip(scene, "Near Hills", BackgroundArt.NearHills, groundY - 3f, 30f, 0.65f);
+        skyLayer.fillSize = skySprite.WorldSize;
 
         var clouds = scene.CreateObject("Clouds");
-        clouds.localPosition = new Vector3(0, groundY + 6f, 45f);
+        clouds.localPosition = new Vector3(0, groundY + 6f, 55f);
         var layer = clouds.AddBehaviour<ParallaxLayer>();
-        layer.follow = 0.92f;
+        layer.follow = 0.94f;
         layer.repeatWidth = 48f;
-        layer.baseY = groundY + 6f;
+        layer.viewOffsetY = 3.2f;
+        layer.verticalDepth = 0.25f;
+        layer.anchorY = groundY;
         for (int i = -1; i <= 1; i++)
         {
             for (int k = 0; k < 3; k++)
             {
                 var c = scene.CreateObject("Cloud", clouds);
-                c.localPosition = new Vector3(i * 48f + k * 16f + (k % 2) * 5f, (k % 3) * 1.8f, 0f);
-                c.localScale = new Vector3(1f + 0.25f * k, 1f + 0.25f * k, 1f);
+                c.localPosition = new Vector3(i * 48f + k * 16f + (k % 2) * 5f, (k % 3) * 1.6f, 0f);
+                c.localScale = new Vector3(0.8f + 0.2f * k, 0.8f + 0.2f * k, 1f);
                 c.AddBehaviour<SpriteRenderer>().sprite = BackgroundArt.Cloud;
             }
         }
+
+        Strip(scene, "Far Hills", BackgroundArt.FarHills, groundY, 50f, follow: 0.9f, viewOffsetY: -17.5f, depth: 0.08f);
+        Strip(scene, "Near Hills", BackgroundArt.NearHills, groundY, 45f, follow: 0.75f, viewOffsetY: -15.5f, depth: 0.16f);
     }
 
-    private static void Strip(Scene scene, string name, Sprite sprite, float y, float z, float follow)
+    private static void Strip(Scene scene, string name, Sprite sprite, float groundY, float z, float follow, float viewOffsetY, float depth)
     {
         var strip = scene.CreateObject(name);
-        strip.localPosition = new Vector3(0, y, z);
+        strip.localPosition = new Vector3(0, groundY, z);
         var layer = strip.AddBehaviour<ParallaxLayer>();
         layer.follow = follow;
         layer.repeatWidth = BackgroundArt.HillWidth;
-        layer.baseY = y;
+        layer.viewOffsetY = viewOffsetY;
+        layer.verticalDepth = depth;
+        layer.anchorY = groundY;
         for (int i = -1; i <= 1; i++)
         {
             var part = scene.CreateObject(name + " " + i, strip);

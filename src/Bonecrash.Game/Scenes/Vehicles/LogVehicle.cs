@@ -31,7 +31,7 @@ public static class LogVehicle
 
         var rb = body.AddBehaviour<RigidBody>();
         rb.mass = BodyMass;
-        rb.angularDrag = 0.5f;
+        rb.angularDrag = 1.5f;
         var box = body.AddBehaviour<BoxCollider>();
         box.size = BodySize;
         box.friction = 0.5f;
@@ -68,7 +68,7 @@ public static class LogVehicle
         var joint = body.AddBehaviour<WheelJoint>();
         joint.connectedBody = wheel.GetBehaviour<RigidBody>();
         joint.anchor = anchor;
-        joint.suspension = new JointSuspension { dampingRatio = 0.7f, frequency = 4.5f, angle = 90f };
+        joint.suspension = new JointSuspension { dampingRatio = 0.9f, frequency = 6f, angle = 90f };
         joint.motor = new JointMotor { motorSpeed = 0f, maxMotorTorque = MotorTorque };
     }
 }
