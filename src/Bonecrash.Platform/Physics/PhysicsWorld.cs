@@ -115,6 +115,9 @@ public sealed class PhysicsWorld
     /// <summary>Most world sub-steps per game step; beyond it very fast bodies are slowed by Aether's caps.</summary>
     public int maxSubSteps { get; set; } = 16;
 
+    /// <summary>The Aether world, for the benchmark's side-by-side checks only.</summary>
+    internal World AetherWorld => _world;
+
     /// <summary>Inverse of the last sub-step's length, for reaction forces.</summary>
     internal float LastInverseSubStep { get; private set; } = 40f;
 
@@ -746,7 +749,7 @@ public sealed class PhysicsWorld
         }
         if (c.id == 0) c.id = ++_nextColliderId;
 
-        var frame = new ShapeFrame(o, hostObject.position2, hostObject.rotation);
+        var frame = new ShapeFrame(o, hostObject, hostObject.position2, hostObject.rotation);
         _shapeScratch.Clear();
         c.CreateShapes(frame, _shapeScratch);
         c.fixtures ??= new List<Fixture>();

@@ -13,10 +13,13 @@ internal readonly struct ShapeFrame
     private readonly Vector2 _hostPosition;
     private readonly float _cos;
     private readonly float _sin;
+    private readonly bool _direct;
 
-    public ShapeFrame(SceneObject colliderObject, Vector2 hostPosition, float hostDegrees)
+    public ShapeFrame(SceneObject colliderObject, SceneObject hostObject, Vector2 hostPosition, float hostDegrees)
     {
         _object = colliderObject;
+        // A collider on the body's own object maps by scale alone: no round trip through world space.
+        _direct = ReferenceEquals(colliderObject, hostObject);
         _hostPosition = hostPosition;
         float rad = hostDegrees * AetherMath.DegToRad;
         _cos = MathF.Cos(rad);
@@ -31,6 +34,7 @@ internal readonly struct ShapeFrame
 
     public AVec Map(Vector2 local)
     {
+        if (_direct) return new AVec(local.X * Scale.X, local.Y * Scale.Y);
         var w = _object.TransformPoint(new Vector3(local, 0f));
         float dx = w.X - _hostPosition.X, dy = w.Y - _hostPosition.Y;
         return new AVec(dx * _cos + dy * _sin, -dx * _sin + dy * _cos);

@@ -82,8 +82,7 @@ public sealed class WheelJoint : Joint
 
     internal override AJoint CreateAetherJoint(ABody a, ABody b, AVec localAnchorA, AVec localAnchorB, float referenceAngle)
     {
-        float angle = (float.IsFinite(_suspension.angle) ? _suspension.angle : 90f) * AetherMath.DegToRad;
-        var axis = a.GetWorldVector(new AVec(MathF.Cos(angle), MathF.Sin(angle)));
+        var axis = a.GetWorldVector(AetherMath.Direction(float.IsFinite(_suspension.angle) ? _suspension.angle : 90f));
         var j = new AWheelJoint(a, b, b.GetWorldPoint(localAnchorB), axis, true)
         {
             LocalAnchorA = localAnchorA,
