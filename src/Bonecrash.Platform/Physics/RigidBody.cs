@@ -140,6 +140,7 @@ public sealed class RigidBody : Behaviour
             if (body != null)
             {
                 body.FixedRotation = value;
+                if (value) body.AngularVelocity = 0f;
                 MarkMassDirty();
             }
         }
@@ -193,6 +194,7 @@ public sealed class RigidBody : Behaviour
         set
         {
             if (!float.IsFinite(value)) return;
+            if (_freezeRotation) value = 0f; // Aether would keep turning a fixed-rotation body at a set spin
             _angularVelocity = value;
             if (body != null && _bodyType != BodyType.Static)
             {

@@ -186,3 +186,36 @@ public class RigidBodyTests
         engine.Shutdown();
     }
 }
+
+public class LiveSettingsTests
+{
+    [Fact]
+    public void SettingsWrittenToALiveBodyTakeEffectAtOnce()
+    {
+        var (engine, scene) = TestEngine.Create();
+        var (o, rb) = Box(scene, "Box", Vector2.Zero, Vector2.One);
+        engine.Steps(2);
+
+        rb.velocity = new Vector2(3, 0);
+        Assert.Equal(new Vector2(3, 0), rb.velocity);
+        rb.angularVelocity = 90f;
+        Assert.Equal(90f, rb.angularVelocity, 3);
+
+        rb.gravityScale = 0;
+        rb.drag = 2f;
+        engine.Steps(40);
+        Assert.InRange(rb.velocity.X, 3f * MathF.Exp(-2f) * 0.9f, 3f * MathF.Exp(-2f) * 1.1f);
+        Assert.Equal(0f, rb.velocity.Y, 3);
+
+        rb.freezeRotation = true;
+        rb.angularVelocity = 500f;
+        engine.Steps(5);
+        Assert.Equal(0f, rb.angularVelocity, 3);
+
+        rb.bodyType = BodyType.Static;
+        var at = o.position;
+        engine.Steps(5);
+        Assert.Equal(at, o.position);
+        engine.Shutdown();
+    }
+}
