@@ -254,7 +254,8 @@ public sealed partial class PhysicsWorld
     private void CheckBreaks()
     {
         float inv = LastInverseSubStep;
-        for (int i = 0; i < _breakable.Count; i++)
+        // Backwards: a broken joint leaves the list at once.
+        for (int i = _breakable.Count - 1; i >= 0; i--)
         {
             var j = _breakable[i];
             var aj = j.aetherJoint;

@@ -108,6 +108,26 @@ public class JointTests
     }
 
     [Fact]
+    public void JointWhoseConnectedBodyIsDestroyedLetsGoInsteadOfPinningToTheWorld()
+    {
+        var (engine, scene) = TestEngine.Create();
+        var (anchor, anchorBody) = Box(scene, "Anchor", new Vector2(0, 5), new Vector2(0.5f, 0.5f));
+        anchorBody.isKinematic = true;
+        var (limb, _) = Box(scene, "Limb", new Vector2(0, 4.4f), new Vector2(0.2f, 0.6f));
+        var hinge = limb.AddBehaviour<HingeJoint>();
+        hinge.connectedBody = anchorBody;
+        hinge.anchor = new Vector2(0, 0.3f);
+        engine.Steps(20);
+        Assert.InRange(limb.position.Y, 4.3f, 4.5f);
+
+        engine.Destroy(anchor);
+        engine.Steps(20);
+        Assert.False(hinge.isConnected);
+        Assert.True(limb.position.Y < 3.5f, $"y {limb.position.Y}");
+        engine.Shutdown();
+    }
+
+    [Fact]
     public void HingeLimitsHoldTheAngleRelativeToCreation()
     {
         var (engine, scene) = TestEngine.Create();
@@ -149,5 +169,27 @@ public class JointTests
     {
         float r = deg * MathF.PI / 180f;
         return new Vector2(v.X * MathF.Cos(r) - v.Y * MathF.Sin(r), v.X * MathF.Sin(r) + v.Y * MathF.Cos(r));
+    }
+}
+
+public class JointBreakTests
+{
+    [Fact]
+    public void SeveralJointsBreakingInOneStepAllBreakOnce()
+    {
+        var (engine, scene) = TestEngine.Create();
+        var recorders = new List<PhysicsRecorder>();
+        for (int i = 0; i < 4; i++)
+        {
+            var (weight, _) = Box(scene, "Weight " + i, new Vector2(i * 2f, 0), new Vector2(0.5f, 0.5f), mass: 4f);
+            var hinge = weight.AddBehaviour<HingeJoint>();
+            hinge.anchor = new Vector2(0, 1);
+            hinge.breakForce = 5f;
+            recorders.Add(weight.AddBehaviour<PhysicsRecorder>());
+        }
+        engine.Steps(10);
+        Assert.All(recorders, r => Assert.Equal(1, r.Count("break")));
+        Assert.Equal(0, engine.Physics.JointCount);
+        engine.Shutdown();
     }
 }
