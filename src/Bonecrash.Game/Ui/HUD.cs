@@ -77,6 +77,7 @@ public sealed partial class HUD : Behaviour
         }
 
         HelperShop();
+        ShowTntStock();
         if (Prefs.HasKey("chmos")) Prefs.DeleteKey("chmos");
         SetText("txt_Slow", Settings.lng.txt_Slow);
         SetText("txt_Activate", Settings.lng.txt_Activate);
@@ -193,6 +194,15 @@ public sealed partial class HUD : Behaviour
         }
         var label = badge.childCount > 0 ? badge.GetChild(0).GetBehaviour<Text>() : null;
         if (label != null) label.text = count.ToString();
+    }
+
+    /// <summary>The stock label: the label on the TNT button's second child.</summary>
+    private static void ShowTntStock()
+    {
+        var button = SceneObject.Find("btn_TNT");
+        if (button == null || button.childCount < 2) return;
+        var label = button.GetChild(1).GetBehaviourInChildren<Text>();
+        if (label != null) label.text = Game.State.Game.CountTNT.ToString();
     }
 
     private static void SetText(string objectName, string? value)

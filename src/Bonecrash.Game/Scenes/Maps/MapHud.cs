@@ -30,8 +30,7 @@ public static class MapHud
         var pHud = UiKit.CreateStretched(ui, "p_HUD").sceneObject;
         var restart = RoundButton(pHud, "btn_Restart", IconArt.Restart, new Vector2(-24, -24), UiStyle.Button);
         restart.onClick.AddListener(() => hud.Restart());
-        var select = RoundButton(pHud, "btn_SelecTS", IconArt.Car, new Vector2(-24 - (Round + 14), -24), UiStyle.Button);
-        UiKit.AddBadge(select.sceneObject, "Badge", "0", UiAnchor.TopRight, 40f, new Vector2(8, 8));
+        RoundButton(pHud, "btn_SelecTS", IconArt.Car, new Vector2(-24 - (Round + 14), -24), UiStyle.Button, badge: true);
         var tnt = RoundButton(pHud, "btn_TNT", IconArt.Tnt, new Vector2(-24 - 2 * (Round + 14), -24), UiStyle.Button);
         UiKit.AddBadge(tnt.sceneObject, "Stock", Game.State.Game.CountTNT.ToString(), UiAnchor.BottomRight, 44f, new Vector2(8, -8), UiStyle.Tnt, Color.White);
         tnt.interactable = false;
@@ -77,9 +76,11 @@ public static class MapHud
         return hud;
     }
 
-    private static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 position, Color color)
+    private static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 position, Color color, bool badge = false)
     {
         var b = UiKit.AddButton(parent, name, "", UiAnchor.TopRight, new Vector2(Round, Round), position, color, cornerRadius: Round / 2f);
+        // A shop badge is the button's first child: the map screen writes its count there.
+        if (badge) UiKit.AddBadge(b.sceneObject, "Badge", "0", UiAnchor.TopRight, 40f, new Vector2(8, 8));
         UiKit.AddImage(b.sceneObject, "Icon", UiAnchor.Center, new Vector2(Round * 0.62f, Round * 0.62f), Vector2.Zero, icon)
             .raycastTarget = false;
         return b;
@@ -103,14 +104,16 @@ public static class MapHud
         Row(p, 0, lng.txt_Experience ?? "Experience", "txt_OutExperience");
         Row(p, 1, lng.txt_Record ?? "Max Experience", "txt_OutMaxExperience");
         Row(p, 2, lng.txt_CoinsEarned ?? "Coins Earned", "txt_OutCoins");
-        UiKit.AddImage(p, "Coin", UiAnchor.Top, new Vector2(44, 44), new Vector2(296, -110 - 2 * 62 - 8), IconArt.Coin);
+        UiKit.AddImage(p, "Coin", UiAnchor.Top, new Vector2(40, 40), new Vector2(315, -110 - 2 * 62), IconArt.Coin).raycastTarget = false;
         UiKit.AddLabel(p, "txt_AllCoins", "", UiAnchor.Top, new Vector2(620, 56), new Vector2(0, -306), UiStyle.LabelFontSize,
             TextAnchor.MiddleCenter, UiStyle.Coin);
         UiKit.AddButton(p, "btn_Again", lng.txt_Again ?? "AGAIN", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(-160, 30), UiStyle.Gas,
             () => hud.Restart());
-        var menu = UiKit.AddButton(p, "btn_Menu", lng.txt_Menu ?? "MENU", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(160, 30),
+        var menu = UiKit.AddButton(p, "btn_Menu", "", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(160, 30),
             UiStyle.Button, () => hud.LoadMenu());
         UiKit.AddBadge(menu.sceneObject, "Badge", "0", UiAnchor.TopRight, 40f, new Vector2(8, 8));
+        UiKit.AddLabel(menu.sceneObject, "Label", lng.txt_Menu ?? "MENU", UiAnchor.Stretch, new Vector2(-20, -8), Vector2.Zero,
+            UiStyle.ButtonFontSize);
         p.SetActive(false);
         return p;
     }
@@ -120,7 +123,7 @@ public static class MapHud
         float y = -110 - row * 62;
         UiKit.AddLabel(panel, "Caption " + valueName, caption, UiAnchor.Top, new Vector2(360, 56), new Vector2(-150, y), UiStyle.LabelFontSize,
             TextAnchor.MiddleLeft, UiStyle.TextMuted);
-        UiKit.AddLabel(panel, valueName, "0", UiAnchor.Top, new Vector2(240, 56), new Vector2(170, y), 34f, TextAnchor.MiddleRight);
+        UiKit.AddLabel(panel, valueName, "0", UiAnchor.Top, new Vector2(240, 56), new Vector2(160, y), 34f, TextAnchor.MiddleRight);
     }
 
     /// <summary>The reward box of rewarded videos: made once, kept across scene loads.</summary>

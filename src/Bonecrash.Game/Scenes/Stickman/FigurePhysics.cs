@@ -13,7 +13,7 @@ public static class FigurePhysics
 
     /// <summary>The ragdoll trigger reaches this far in front of and behind the figure, so a vehicle
     /// sets the figure free a step before it touches a limb (30 units/s covers 0.75 per step).</summary>
-    public const float TriggerReachX = 0.8f;
+    public const float TriggerReachX = 1.6f;
     public const float TriggerReachTop = 0.25f;
     public const float TriggerReachBottom = 0.04f;
 }

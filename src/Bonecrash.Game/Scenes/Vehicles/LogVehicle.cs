@@ -15,10 +15,13 @@ public static class LogVehicle
     public const float WheelRadius = 0.42f;
     public const float BodyMass = 6f;
     public const float WheelMass = 1.2f;
-    public const float MotorTorque = 60f;
+    /// <summary>Driven (rear) and front motors; together they stay below the tipping moment of the
+    /// body's weight over half the wheelbase, so full gas lifts the nose without flipping it over.</summary>
+    public const float RearMotorTorque = 48f;
+    public const float FrontMotorTorque = 24f;
 
-    private static readonly Vector2 FrontWheel = new(1.15f, -0.55f);
-    private static readonly Vector2 RearWheel = new(-1.15f, -0.55f);
+    private static readonly Vector2 FrontWheel = new(1.3f, -0.38f);
+    private static readonly Vector2 RearWheel = new(-1.3f, -0.38f);
 
     /// <summary>Builds the template (a detached tree) named "Car" so the map screen finds it.</summary>
     public static SceneObject Build(string name = "Car")
@@ -31,14 +34,14 @@ public static class LogVehicle
 
         var rb = body.AddBehaviour<RigidBody>();
         rb.mass = BodyMass;
-        rb.angularDrag = 1.5f;
+        rb.angularDrag = 3f;
         var box = body.AddBehaviour<BoxCollider>();
         box.size = BodySize;
         box.friction = 0.5f;
         body.AddBehaviour<SpriteRenderer>().sprite = VehicleArt.Log(BodySize);
 
-        Joint(body, front, FrontWheel);
-        Joint(body, rear, RearWheel);
+        Joint(body, front, FrontWheel, FrontMotorTorque);
+        Joint(body, rear, RearWheel, RearMotorTorque);
 
         body.AddBehaviour<CarScript>();
         var source = body.AddBehaviour<AudioSource>();
@@ -63,12 +66,12 @@ public static class LogVehicle
         return wheel;
     }
 
-    private static void Joint(SceneObject body, SceneObject wheel, Vector2 anchor)
+    private static void Joint(SceneObject body, SceneObject wheel, Vector2 anchor, float torque)
     {
         var joint = body.AddBehaviour<WheelJoint>();
         joint.connectedBody = wheel.GetBehaviour<RigidBody>();
         joint.anchor = anchor;
         joint.suspension = new JointSuspension { dampingRatio = 0.9f, frequency = 6f, angle = 90f };
-        joint.motor = new JointMotor { motorSpeed = 0f, maxMotorTorque = MotorTorque };
+        joint.motor = new JointMotor { motorSpeed = 0f, maxMotorTorque = torque };
     }
 }
