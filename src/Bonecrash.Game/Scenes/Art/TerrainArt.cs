@@ -22,15 +22,18 @@ public static class TerrainArt
         for (float cx = x0; cx < xEnd - 0.01f; cx += ChunkWidth)
         {
             float cx1 = MathF.Min(cx + ChunkWidth, xEnd);
-            var surface = Slice(ground, cx, cx1);
+            float margin = 8f / PixelsPerUnit;
+            var surface = Slice(ground, cx - margin, cx1 + margin);
             float top = float.MinValue;
             foreach (var p in surface) top = MathF.Max(top, p.Y);
             top += 0.6f;
-            int w = Math.Max(2, (int)MathF.Ceiling((cx1 - cx) * PixelsPerUnit) + 2);
+            // Each chunk reaches a few pixels into its neighbours: the overlap hides the seams.
+            const int Bleed = 4;
+            int w = Math.Max(2, (int)MathF.Ceiling((cx1 - cx) * PixelsPerUnit) + 2 * Bleed);
             int h = Math.Max(2, (int)MathF.Ceiling((top - bottomY) * PixelsPerUnit));
             var texture = new Texture(w, h) { Name = $"ground {cx:0}" };
             var canvas = new PixelCanvas(texture);
-            Vector2 ToPx(Vector2 p) => new((p.X - cx) * PixelsPerUnit + 1, (p.Y - bottomY) * PixelsPerUnit);
+            Vector2 ToPx(Vector2 p) => new((p.X - cx) * PixelsPerUnit + Bleed, (p.Y - bottomY) * PixelsPerUnit);
 
             // Reach past both sides of the texture so no soft edge shows where chunks meet.
             var poly = new List<Vector2>(surface.Count + 4);
@@ -63,7 +66,7 @@ public static class TerrainArt
             canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);
             texture.Apply();
             var sprite = Sprite.Create(texture, pivot: Vector2.Zero, pixelsPerUnit: PixelsPerUnit);
-            chunks.Add(new Chunk(sprite, new Vector2(cx - 1f / PixelsPerUnit, bottomY)));
+            chunks.Add(new Chunk(sprite, new Vector2(cx - Bleed / PixelsPerUnit, bottomY)));
         }
         return chunks;
     }
