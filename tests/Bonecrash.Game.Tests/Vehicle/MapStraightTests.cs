@@ -1,0 +1,95 @@
+using System.Numerics;
+using Bonecrash.Game.Scenes;
+using Bonecrash.Game.State;
+using Bonecrash.Game.Stickman;
+using Bonecrash.Game.Tests.State;
+using Bonecrash.Game.Ui;
+using Bonecrash.Game.Vehicle;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Tests.Vehicle;
+
+/// <summary>The first map as the program builds it, with the real input, interface and drawing systems.</summary>
+public class MapStraightTests : IDisposable
+{
+    private readonly StateFixture _state = new();
+    private readonly ScriptedInputBackend _input = new();
+    private readonly Engine _engine;
+
+    public MapStraightTests()
+    {
+        GameBoot.ResetForTests();
+        _engine = new Engine { RethrowExceptions = true };
+        var screen = new HeadlessRenderBackend();
+        _engine.AddSystem(new InputSystem(_input));
+        _engine.AddSystem(new UiSystem(screen));
+        _engine.AddSystem(new WorldPointerSystem());
+        _engine.AddSystem(new RenderSystem(screen));
+        GameScenes.RegisterAll(_engine);
+        _engine.Scenes.LoadNow(2);
+        _engine.StepFrames(3);
+    }
+
+    public void Dispose()
+    {
+        Input.Reset();
+        _engine.Shutdown();
+        GameBoot.ResetForTests();
+        _state.Dispose();
+    }
+
+    private CarScript Car => _engine.FindFirst<CarScript>()!;
+
+    [Fact]
+    public void The_map_has_what_the_vehicle_and_the_figures_expect()
+    {
+        var ui = _engine.FindObject("UI")!;
+        var exp = ui.GetChild(ui.childCount - 1).GetBehaviour<Text>()!;
+        Assert.StartsWith("Exp:", exp.text);
+        var hud = _engine.FindFirst<HUD>()!;
+        Assert.Equal("btn_Placed", hud.p_HUD!.GetChild(3).name);
+        Assert.NotNull(hud.p_HUD.FindChild("btn_Switch Background"));
+        Assert.Same(hud.crClickScript1, Car.ControlCar[0]);
+        Assert.Same(hud.p_LevelComplite, Car.p_LevelComplete);
+        Assert.False(hud.p_LevelComplite!.activeSelf);
+        Assert.Equal("160 Coins", hud.txtPricePlacedCar!.text);
+        Assert.Equal(2, _engine.FindFirst<ComponentMenager>()!.numberLevel);
+        Assert.True(_engine.FindAll<ComponentMenager>().Length >= 3);
+        Assert.Equal(PoolManager.amountBlood, Blood.bloods.Length);
+        Assert.Same(Car.sceneObject, _engine.FindFirst<SmoothCamera>()!.target);
+    }
+
+    [Fact]
+    public void Holding_the_gas_pedal_with_the_pointer_drives_the_log_forward()
+    {
+        var gas = _engine.FindObject("btn_Gas")!.GetBehaviour<UiRect>()!;
+        float startX = Car.sceneObject.position.X;
+        _input.pointerPosition = gas.screenRect.center;
+        _input.pointerHeld = true;
+        _engine.StepFrames(120);
+        Assert.True(_engine.FindFirst<HUD>()!.crClickScript1!.clickedIs);
+        Assert.True(Car.sceneObject.position.X > startX + 8f, $"moved only to {Car.sceneObject.position.X}");
+        Assert.True(Car.isGas);
+
+        _input.pointerHeld = false;
+        _engine.StepFrames(2);
+        Assert.False(_engine.FindFirst<HUD>()!.crClickScript1!.clickedIs);
+    }
+
+    [Fact]
+    public void Restart_reloads_the_map_with_time_scale_one_and_the_saved_step_and_no_experience()
+    {
+        Levels.currentExperience[2] = 90;
+        _engine.Time.timeScale = 0.3f;
+        _engine.Time.fixedDeltaTime = 0.004f;
+        var oldCar = Car;
+        _engine.FindFirst<HUD>()!.Restart();
+        _engine.StepFrames(3);
+        Assert.NotSame(oldCar, Car);
+        Assert.Equal(2, _engine.Scenes.ActiveBuildIndex);
+        Assert.Equal(0, Levels.currentExperience[2]);
+        Assert.Equal(1f, _engine.Time.timeScale);
+        Assert.Equal(DetectRagdoll.old, _engine.Time.fixedDeltaTime);
+        Assert.Equal(1, Game.State.Game.countShowAdvertise);
+    }
+}
