@@ -28,6 +28,70 @@ public static class PropArt
 
     public static Sprite FinishFlag => s_flag ??= MakeFlag();
 
+    private static readonly Sprite?[] s_trees = new Sprite?[3];
+    private static Sprite? s_bush;
+    private static Sprite? s_sign;
+
+    /// <summary>One of three round-topped trees, bottom-centred on its trunk.</summary>
+    public static Sprite Tree(int variant) => s_trees[variant % 3] ??= MakeTree(variant % 3);
+
+    public static Sprite Bush => s_bush ??= MakeBush();
+
+    /// <summary>A wooden arrow sign pointing the way.</summary>
+    public static Sprite Sign => s_sign ??= MakeSign();
+
+    private static Sprite MakeTree(int variant)
+    {
+        const int w = 160, h = 240;
+        var t = new Texture(w, h) { Name = "tree " + variant };
+        var c = new PixelCanvas(t);
+        var leaf = variant switch
+        {
+            0 => Color.FromHex("#3E9B4F"),
+            1 => Color.FromHex("#4FAE5A"),
+            _ => Color.FromHex("#3A8A48"),
+        };
+        c.FillRoundedBox(new RectF(w / 2f - 9, 0, 18, 120), 6, Palette.WoodDark, Palette.Outline, 3f);
+        var field = c.NewField();
+        float top = variant == 2 ? 150 : 140;
+        field.AddCircle(new Vector2(w / 2f, top), 52, 0f);
+        field.AddCircle(new Vector2(w / 2f - 40, top - 30), 36, 10f);
+        field.AddCircle(new Vector2(w / 2f + 40, top - 26), 38, 10f);
+        if (variant != 1) field.AddCircle(new Vector2(w / 2f, top + 40), 34, 10f);
+        c.FillField(field, leaf, Palette.Outline, 3.5f);
+        c.FillCircle(new Vector2(w / 2f - 22, top + 14), 12, Color.Lerp(leaf, Color.White, 0.25f));
+        t.Apply();
+        return Sprite.Create(t, pivot: new Vector2(0.5f, 0.02f), pixelsPerUnit: 40f);
+    }
+
+    private static Sprite MakeBush()
+    {
+        const int w = 128, h = 64;
+        var t = new Texture(w, h) { Name = "bush" };
+        var c = new PixelCanvas(t);
+        var field = c.NewField();
+        field.AddCircle(new Vector2(40, 22), 22, 0f);
+        field.AddCircle(new Vector2(68, 30), 28, 8f);
+        field.AddCircle(new Vector2(94, 22), 20, 8f);
+        field.AddRoundedBox(new Vector2(64, 10), new Vector2(100, 20), 6f, 0f, 6f);
+        c.FillField(field, Color.FromHex("#58B45E"), Palette.Outline, 3f);
+        t.Apply();
+        return Sprite.Create(t, pivot: new Vector2(0.5f, 0.05f), pixelsPerUnit: 48f);
+    }
+
+    private static Sprite MakeSign()
+    {
+        const int w = 128, h = 128;
+        var t = new Texture(w, h) { Name = "sign" };
+        var c = new PixelCanvas(t);
+        c.FillRoundedBox(new RectF(58, 0, 12, 92), 4, Palette.WoodDark, Palette.Outline, 3f);
+        c.FillPolygon(new[] { new Vector2(14, 74), new Vector2(96, 74), new Vector2(120, 92), new Vector2(96, 110), new Vector2(14, 110) },
+            Palette.Wood, Palette.Outline, 4f);
+        c.StrokeLine(new Vector2(30, 92), new Vector2(84, 92), 6f, Palette.WoodDark);
+        t.Apply();
+        return Sprite.Create(t, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: 48f);
+    }
+
     private static Sprite MakeFlag()
     {
         const int w = 96, h = 192;

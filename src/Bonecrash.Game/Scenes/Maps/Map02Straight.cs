@@ -58,6 +58,8 @@ public static class Map02Straight
         MapKit.Camera(scene, StartPosition);
         MapKit.Background(scene, 0f);
         MapKit.Ground(scene, profile, seed: 2);
+        MapKit.Scenery(scene, profile, seed: 2);
+        MapKit.Sign(scene, new Vector2(8f, 0f));
 
         // A platform with a figure on it, and a tall post near the big ramp's landing.
         MapKit.Block(scene, "Platform", new Vector2(232f, 2.5f), new Vector2(8f, 0.8f), Palette.Stone);

@@ -99,6 +99,33 @@ public static class MapKit
         return ground;
     }
 
+    /// <summary>Trees, bushes and signs standing on the ground line, behind the road: scenery only.</summary>
+    public static void Scenery(Scene scene, TerrainProfile profile, int seed, float every = 11f)
+    {
+        var rng = new RandomSource(seed);
+        var holder = scene.CreateObject("Scenery");
+        float x0 = profile.Points[0].X + 6f, x1 = profile.End.X - 4f;
+        for (float x = x0; x < x1; x += every * rng.Range(0.6f, 1.4f))
+        {
+            float y = profile.HeightAt(x);
+            // Only where the ground is fairly level, so nothing floats off a slope.
+            if (MathF.Abs(profile.HeightAt(x + 1.2f) - profile.HeightAt(x - 1.2f)) > 0.5f) continue;
+            var item = scene.CreateObject("Scenery Item", holder);
+            bool tree = rng.Value < 0.55f;
+            item.localPosition = new Vector3(x, y - 0.15f, tree ? 3f : 2f);
+            float s = tree ? rng.Range(0.8f, 1.25f) : rng.Range(0.8f, 1.1f);
+            item.localScale = new Vector3(rng.Value < 0.5f ? -s : s, s, 1f);
+            item.AddBehaviour<SpriteRenderer>().sprite = tree ? PropArt.Tree(rng.Range(0, 3)) : PropArt.Bush;
+        }
+    }
+
+    public static void Sign(Scene scene, Vector2 foot)
+    {
+        var sign = scene.CreateObject("Sign");
+        sign.localPosition = new Vector3(foot.X, foot.Y - 0.1f, 2f);
+        sign.AddBehaviour<SpriteRenderer>().sprite = PropArt.Sign;
+    }
+
     /// <summary>A static box (platform, wall, block) with a picture.</summary>
     public static SceneObject Block(Scene scene, string name, Vector2 centre, Vector2 size, Color color, float rotation = 0f)
     {
