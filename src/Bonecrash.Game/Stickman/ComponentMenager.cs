@@ -60,6 +60,24 @@ public sealed class ComponentMenager : Behaviour
         }
 
         ChristmasEquip();
+        KeepPartsApart();
+    }
+
+    private static short s_lastGroup;
+    private static readonly List<Collider> s_colliders = new();
+
+    /// <summary>
+    /// The figure's own parts (limbs, hat, boots, its trigger) never touch each other: in a side
+    /// view the arms lie over the body, and a hip, knee or shoulder would otherwise jam. Every
+    /// figure gets a group of its own, so figures still hit each other.
+    /// </summary>
+    private void KeepPartsApart()
+    {
+        s_lastGroup = (short)(s_lastGroup <= short.MinValue + 1 ? -1 : s_lastGroup - 1);
+        s_colliders.Clear();
+        sceneObject.GetBehavioursInChildren(s_colliders, includeInactive: true);
+        for (int i = 0; i < s_colliders.Count; i++) s_colliders[i].collisionGroup = s_lastGroup;
+        s_colliders.Clear();
     }
 
     private void HandOver(DamageDetect damage)

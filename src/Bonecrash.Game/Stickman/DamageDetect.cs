@@ -100,10 +100,12 @@ public sealed class DamageDetect : Behaviour
         boneColor = HUD.sBoneColor ?? BoneColor.Default;
     }
 
-    protected override void OnContactBegin(Contact contact)
+    protected override void OnContactBegin(Contact contact) => Hit(contact.relativeVelocity, contact.otherObject);
+
+    /// <summary>A contact that began with <paramref name="other"/> at this relative velocity.</summary>
+    internal void Hit(System.Numerics.Vector2 relativeVelocity, SceneObject other)
     {
-        float v = HitStrength(contact.relativeVelocity);
-        var other = contact.otherObject;
+        float v = HitStrength(relativeVelocity);
         if (v > HardHitSpeed)
         {
             if (IsHardHitter(other.tag)) HardHit(v);

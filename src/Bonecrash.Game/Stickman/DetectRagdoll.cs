@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Bonecrash.Game.State;
 using Bonecrash.Platform;
 
@@ -33,6 +34,10 @@ public sealed class DetectRagdoll : Behaviour
 
     [NotCopied] private RigidBody? _body;
     [NotCopied] private int _slowMoRunning;
+    [NotCopied] private BoxCollider? _trigger;
+    [NotCopied] private SceneObject? _watchedCar;
+    [NotCopied] private RigidBody? _carBody;
+    [NotCopied] private Collider[]? _carParts;
     private static readonly List<DetectRagdoll> s_scratch = new();
 
     /// <summary>The figure's root: the ragdoll limb is one of its direct children.</summary>
@@ -57,6 +62,9 @@ public sealed class DetectRagdoll : Behaviour
         camera = Engine.Current.FindFirst<SmoothCamera>();
         stickmanAudioController = FigureRoot.GetBehaviour<StickmanAudioController>();
         _body = GetBehaviour<RigidBody>();
+        var boxes = sceneObject.GetBehaviours<BoxCollider>();
+        for (int i = 0; i < boxes.Length && _trigger == null; i++)
+            if (boxes[i].isTrigger) _trigger = boxes[i];
     }
 
     protected override void OnTriggerEnter(Collider other) => Release(other.sceneObject.tag);
@@ -119,7 +127,12 @@ public sealed class DetectRagdoll : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (_body == null || _body.isKinematic) return;
+        if (_body == null) return;
+        if (_body.isKinematic)
+        {
+            if (!enbl) WatchTheVehicle();
+            return;
+        }
         var target = camera?.target;
         if (target == null) return;
 
@@ -139,6 +152,42 @@ public sealed class DetectRagdoll : Behaviour
             FigureRoot.SetActive(false);
             countActiveRigidbody--;
             countActiveSlowMo--;
+        }
+    }
+
+    /// <summary>
+    /// The physics reports a trigger the step after the two shapes first overlap, and until the
+    /// release a vehicle meets the frozen limbs as a wall. So the vehicle, whose speed is known, is
+    /// watched one step ahead: when its sweep over the coming step reaches the trigger box, the
+    /// figure is let go now, exactly as the trigger would have done, only in time.
+    /// </summary>
+    private void WatchTheVehicle()
+    {
+        var vehicle = car;
+        if (vehicle == null || _trigger == null || !vehicle.activeInHierarchy || !ReleasesFigure(vehicle.tag)) return;
+        if (!ReferenceEquals(vehicle, _watchedCar))
+        {
+            _watchedCar = vehicle;
+            _carBody = vehicle.GetBehaviour<RigidBody>();
+            var parts = new List<Collider>();
+            vehicle.GetBehavioursInChildren(parts);
+            parts.RemoveAll(p => p.isTrigger);
+            _carParts = parts.ToArray();
+        }
+        if (_carBody == null || _carParts == null || !ShapeBounds.TryGet(_trigger, out var min, out var max)) return;
+
+        var sweep = _carBody.velocity * Time.fixedDeltaTime;
+        for (int i = 0; i < _carParts.Length; i++)
+        {
+            var part = _carParts[i];
+            if (!part.isActiveAndEnabled || !ShapeBounds.TryGet(part, out var pMin, out var pMax)) continue;
+            pMin = Vector2.Min(pMin, pMin + sweep);
+            pMax = Vector2.Max(pMax, pMax + sweep);
+            if (ShapeBounds.Overlap(min, max, pMin, pMax))
+            {
+                Release(vehicle.tag);
+                return;
+            }
         }
     }
 

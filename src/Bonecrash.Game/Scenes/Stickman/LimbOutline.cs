@@ -23,6 +23,30 @@ public static class LimbOutline
         return points;
     }
 
+    /// <summary>
+    /// The shin and its foot as one convex outline, so a kick to the foot is one hit of one bone:
+    /// the shin's width down to the heel, and a front edge running from below the knee to the toe.
+    /// </summary>
+    public static Vector2[] ShinWithFoot(LimbSpec shin)
+    {
+        float r = shin.Thickness * 0.5f;
+        float h = shin.Length * 0.5f;
+        var (centre, size) = StickmanArt.Foot(shin);
+        float toe = centre.X + size.X * 0.5f, heel = centre.X - size.X * 0.5f;
+        float footTop = -h + size.Y;
+        return new[]
+        {
+            new Vector2(heel, -h),
+            new Vector2(toe, -h),
+            new Vector2(toe, footTop),
+            new Vector2(r, h - r * 0.6f),
+            new Vector2(r * 0.4f, h),
+            new Vector2(-r * 0.4f, h),
+            new Vector2(-r, h - r * 0.6f),
+            new Vector2(-r, -h + r * 0.5f),
+        };
+    }
+
     /// <summary>Points on the limb's outline far enough out to bound it, in pose coordinates.</summary>
     public static IEnumerable<Vector2> ExtremePoints(LimbSpec spec, Vector2 centre, float angle)
     {

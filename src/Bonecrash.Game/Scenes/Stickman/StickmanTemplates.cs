@@ -61,6 +61,7 @@ public static class StickmanTemplates
         var voice = root.AddBehaviour<AudioSource>();
         voice.playOnAwake = false;
         voice.volume = 0.9f;
+        root.AddBehaviour<RagdollRest>();
 
         var limbs = new SceneObject[skeleton.Length];
         var bodies = new RigidBody[skeleton.Length];
@@ -95,12 +96,22 @@ public static class StickmanTemplates
             hinge.anchor = Mirror.Point(FigurePose.Rotate(joint - centres[i], -angles[i]), facing);
             hinge.connectedAnchor = Mirror.Point(FigurePose.Rotate(joint - centres[p], -angles[p]), facing);
             hinge.useLimits = true;
-            var (min, max) = Mirror.Range(spec.MinAngle, spec.MaxAngle, facing);
-            hinge.limits = new JointAngleLimits { min = min, max = max };
+            hinge.limits = HingeLimits(spec, pose.JointAngle(i), facing);
         }
 
         AddRagdollTrigger(limbs[Skeletons.Chest], skeleton, angles, centres, lift, facing, design);
         return root;
+    }
+
+    /// <summary>
+    /// The table's range is the limb's angle minus its parent's, from upright. The hinge measures
+    /// the parent's angle relative to the limb, from the pose the figure was built in.
+    /// </summary>
+    public static JointAngleLimits HingeLimits(LimbSpec spec, float poseAngle, int facing)
+    {
+        var (min, max) = Mirror.Range(spec.MinAngle, spec.MaxAngle, facing);
+        float pose = Mirror.Angle(poseAngle, facing);
+        return new JointAngleLimits(pose - max, pose - min);
     }
 
     /// <summary>Draw order: the far arm and leg behind the body, the near ones in front.</summary>
@@ -131,17 +142,12 @@ public static class StickmanTemplates
             Surface(circle);
             return;
         }
-        var capsule = limb.AddBehaviour<PolygonCollider>();
-        capsule.points = LimbOutline.Capsule(spec.Length, spec.Thickness);
-        Surface(capsule);
-        if (spec.Shape == LimbShape.Shin)
-        {
-            var (centre, size) = StickmanArt.Foot(spec);
-            var foot = limb.AddBehaviour<BoxCollider>();
-            foot.size = size;
-            foot.offset = Mirror.Point(centre, facing);
-            Surface(foot);
-        }
+        // One collider per bone: each contact that begins is one hit.
+        var outline = limb.AddBehaviour<PolygonCollider>();
+        outline.points = spec.Shape == LimbShape.Shin
+            ? Mirror.Outline(LimbOutline.ShinWithFoot(spec), facing)
+            : LimbOutline.Capsule(spec.Length, spec.Thickness);
+        Surface(outline);
     }
 
     private static void Surface(Collider c)
