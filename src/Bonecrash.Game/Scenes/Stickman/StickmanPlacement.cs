@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonecrash.Game.Scenes.Maps;
+using Bonecrash.Game.Stickman;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Stickman;
@@ -18,8 +19,12 @@ public static class StickmanPlacement
     public const float SeatFromEdge = 0.12f;
     public const float LedgeForSitting = 4f;
 
-    /// <summary>Hooks the figures into the maps' builders.</summary>
-    public static void Install() => MapFigures.Place = PlaceOnSpots;
+    /// <summary>Hooks the figures into the maps' builders and their counts into the run report.</summary>
+    public static void Install()
+    {
+        MapFigures.Place = PlaceOnSpots;
+        FigureReport.RegisterReportFields();
+    }
 
     public static void PlaceOnSpots(Scene scene, IReadOnlyList<Vector2> spots, TerrainProfile profile)
     {
