@@ -1,6 +1,6 @@
 namespace Bonecrash.Bench;
 
-/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps].</summary>
+/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps] | figures [count].</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -11,8 +11,10 @@ public static class Program
             case "overhead":
                 int steps = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 2000;
                 return OverheadBenchmark.Run(steps);
+            case "figures":
+                return FiguresBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 20);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: overhead");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: overhead, figures");
                 return 2;
         }
     }
