@@ -59,7 +59,7 @@ public sealed class DetectRagdoll : Behaviour
 
         old = Time.fixedDeltaTime;
 
-        camera = Engine.Current.FindFirst<SmoothCamera>();
+        camera = Camera.main?.GetBehaviour<SmoothCamera>() ?? Engine.Current.FindFirst<SmoothCamera>();
         stickmanAudioController = FigureRoot.GetBehaviour<StickmanAudioController>();
         _body = GetBehaviour<RigidBody>();
         var boxes = sceneObject.GetBehaviours<BoxCollider>();

@@ -251,3 +251,29 @@ public sealed class FigureBodyTests
         return worst;
     }
 }
+
+public sealed class FigureAllocationTests
+{
+    [Fact]
+    public void Figures_standing_frozen_or_lying_at_rest_allocate_nothing_per_frame()
+    {
+        using var scene = new FigureScene();
+        var camera = scene.Ram(-30f, Vector2.Zero);
+        camera.isKinematic = true;
+        scene.Camera.target = camera.sceneObject;
+        DetectRagdoll.car = camera.sceneObject;
+        for (int i = 0; i < 4; i++) scene.Add(StickmanTemplates.Standing(), x: i * 4f, name: "Standing " + i);
+        for (int i = 0; i < 2; i++)
+        {
+            var fallen = scene.Add(StickmanTemplates.Xymus(), x: 30f + i * 4f, name: "Fallen " + i);
+            fallen.Ragdoll.Release(Tags.Meat);
+            fallen.Body(Skeletons.Chest).velocity = new Vector2(2f, 1f);
+        }
+        scene.RunGameSeconds(8.0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Engine.StepFrames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+}

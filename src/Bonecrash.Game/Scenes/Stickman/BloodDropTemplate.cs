@@ -12,7 +12,7 @@ public static class BloodDropTemplate
 {
     public const string Name = "Blood Drop";
     public const string PoolName = "Pool Blood";
-    public const float PixelsPerUnit = 160f;
+    public const float PixelsPerUnit = 120f;
     private const int Size = 96;
 
     private static SceneObject? s_template;
