@@ -37,7 +37,9 @@ public static class StickmanTemplates
         var engine = Engine.Current;
         if (!ReferenceEquals(engine.Scenes.Active, scene))
             throw new InvalidOperationException($"figures are placed into the scene being built; '{scene.name}' is not active");
-        var copy = engine.Instantiate(template, new Vector3(position, 0f), 0f);
+        // Placed once live, so the move is one the physics syncs and then forgets.
+        var copy = engine.Instantiate(template);
+        copy.localPosition = new Vector3(position, 0f);
         if (name != null) copy.name = name;
         return copy;
     }
