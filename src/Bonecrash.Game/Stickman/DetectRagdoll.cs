@@ -43,8 +43,6 @@ public sealed class DetectRagdoll : Behaviour
     /// <summary>The figure's root: the ragdoll limb is one of its direct children.</summary>
     public SceneObject FigureRoot => sceneObject.parent ?? sceneObject;
 
-    public bool IsReleased => enbl;
-
     public static bool ReleasesFigure(string tag) =>
         tag is Tags.Car or Tags.Meat or Tags.Bober or Tags.Bullet;
 

@@ -9,8 +9,8 @@ public static class StickmanSounds
     private static AudioClip[]? s_boneHits;
 
     /// <summary>
-    /// Screams for the scream player. The player never picks the last entry, so the list ends
-    /// with a long wail that only a future caller asking for it by position would hear.
+    /// Screams for the scream player, which never picks the last entry of its list: four voices
+    /// take turns, and the long wail at the end is kept for whoever asks for it by position.
     /// </summary>
     public static AudioClip?[] Screams => s_screams ??= new AudioClip?[]
     {
