@@ -6,7 +6,7 @@ namespace Bonecrash.Game.Scenes.Stickman;
 /// </summary>
 public sealed record FigureDesign(
     string Name,
-    LimbSpec[] Skeleton,
+    LimbRow[] Skeleton,
     FigurePose Pose,
     int Facing = -1,
     bool EnableFollow = false,

@@ -52,26 +52,26 @@ public sealed record FigurePose(string Name, float PelvisAngle, float[] JointAng
     }, PoseSupport.Seat);
 
     /// <summary>The world (root-local) angle of every limb in this pose.</summary>
-    public float[] LimbAngles(LimbSpec[] skeleton)
+    public float[] LimbAngles(LimbRow[] skeleton)
     {
         var angles = new float[skeleton.Length];
         for (int i = 0; i < skeleton.Length; i++) angles[i] = AngleOf(skeleton, i, angles);
         return angles;
     }
 
-    private float AngleOf(LimbSpec[] skeleton, int i, float[] known)
+    private float AngleOf(LimbRow[] skeleton, int i, float[] known)
     {
-        var spec = skeleton[i];
-        if (!spec.HasJoint) return PelvisAngle;
+        var row = skeleton[i];
+        if (!row.HasJoint) return PelvisAngle;
         // Parents come before their children in the table except where they don't; walk up.
-        float parent = spec.Parent < i ? known[spec.Parent] : AngleOf(skeleton, spec.Parent, known);
+        float parent = row.Parent < i ? known[row.Parent] : AngleOf(skeleton, row.Parent, known);
         return parent + JointAngle(i);
     }
 
     public float JointAngle(int limb) => limb < JointAngles.Length ? JointAngles[limb] : 0f;
 
     /// <summary>Centre of every limb in this pose (before resting it on y = 0).</summary>
-    public Vector2[] LimbCentres(LimbSpec[] skeleton, float[] angles)
+    public Vector2[] LimbCentres(LimbRow[] skeleton, float[] angles)
     {
         var centres = new Vector2[skeleton.Length];
         var done = new bool[skeleton.Length];
@@ -81,24 +81,24 @@ public sealed record FigurePose(string Name, float PelvisAngle, float[] JointAng
         void Place(int i)
         {
             if (done[i]) return;
-            var spec = skeleton[i];
-            if (!spec.HasJoint)
+            var row = skeleton[i];
+            if (!row.HasJoint)
             {
-                centres[i] = RotateAbout(spec.Centre, Hip(skeleton), angles[i]);
+                centres[i] = RotateAbout(row.Centre, Hip(skeleton), angles[i]);
             }
             else
             {
-                Place(spec.Parent);
-                var parent = skeleton[spec.Parent];
+                Place(row.Parent);
+                var parent = skeleton[row.Parent];
                 // The joint moves with the parent; the limb hangs from it at its own angle.
-                var joint = centres[spec.Parent] + Rotate(spec.Joint - parent.Centre, angles[spec.Parent]);
-                centres[i] = joint + Rotate(spec.Centre - spec.Joint, angles[i]);
+                var joint = centres[row.Parent] + Rotate(row.Joint - parent.Centre, angles[row.Parent]);
+                centres[i] = joint + Rotate(row.Centre - row.Joint, angles[i]);
             }
             done[i] = true;
         }
     }
 
-    private static Vector2 Hip(LimbSpec[] skeleton)
+    private static Vector2 Hip(LimbRow[] skeleton)
     {
         for (int i = 0; i < skeleton.Length; i++)
             if (skeleton[i].Shape == LimbShape.Thigh) return skeleton[i].Joint;

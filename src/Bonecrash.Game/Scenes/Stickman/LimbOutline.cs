@@ -27,7 +27,7 @@ public static class LimbOutline
     /// The shin and its foot as one convex outline, so a kick to the foot is one hit of one bone:
     /// the shin's width down to the heel, and a front edge running from below the knee to the toe.
     /// </summary>
-    public static Vector2[] ShinWithFoot(LimbSpec shin)
+    public static Vector2[] ShinWithFoot(LimbRow shin)
     {
         float r = shin.Thickness * 0.5f;
         float h = shin.Length * 0.5f;
@@ -48,11 +48,11 @@ public static class LimbOutline
     }
 
     /// <summary>Points on the limb's outline far enough out to bound it, in pose coordinates.</summary>
-    public static IEnumerable<Vector2> ExtremePoints(LimbSpec spec, Vector2 centre, float angle)
+    public static IEnumerable<Vector2> ExtremePoints(LimbRow row, Vector2 centre, float angle)
     {
-        float r = spec.Thickness * 0.5f;
-        float half = spec.Length * 0.5f;
-        var ends = spec.Shape == LimbShape.Head
+        float r = row.Thickness * 0.5f;
+        float half = row.Length * 0.5f;
+        var ends = row.Shape == LimbShape.Head
             ? new[] { Vector2.Zero }
             : new[] { new Vector2(0f, half - r), new Vector2(0f, -half + r) };
         foreach (var end in ends)
@@ -63,9 +63,9 @@ public static class LimbOutline
             yield return c + new Vector2(0f, r);
             yield return c - new Vector2(0f, r);
         }
-        if (spec.Shape == LimbShape.Shin)
+        if (row.Shape == LimbShape.Shin)
         {
-            var (footCentre, size) = StickmanArt.Foot(spec);
+            var (footCentre, size) = StickmanArt.Foot(row);
             foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(1, 1), new Vector2(-1, 1) })
                 yield return centre + FigurePose.Rotate(footCentre + corner * size * 0.5f, angle);
         }

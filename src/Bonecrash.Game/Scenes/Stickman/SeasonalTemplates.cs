@@ -27,14 +27,14 @@ public static class SeasonalTemplates
     /// <summary>Where the brim sits on a head of the standard size (head-local, facing +x).</summary>
     public static readonly Vector2 HatOnHead = new(-0.01f, 0.1f);
 
-    public static SceneObject Hat(LimbSpec head, int facing)
+    public static SceneObject Hat(LimbRow head, int facing)
     {
         var key = (Key(head.Thickness), Math.Sign(facing));
         if (!s_hats.TryGetValue(key, out var hat)) s_hats[key] = hat = BuildHat(head, facing);
         return hat;
     }
 
-    public static SceneObject Boot(LimbSpec shin, int facing)
+    public static SceneObject Boot(LimbRow shin, int facing)
     {
         var key = (Key(shin.Length), Math.Sign(facing));
         if (!s_boots.TryGetValue(key, out var boot)) s_boots[key] = boot = BuildBoot(shin, facing);
@@ -43,7 +43,7 @@ public static class SeasonalTemplates
 
     private static int Key(float size) => (int)MathF.Round(size * 1000f);
 
-    private static SceneObject BuildHat(LimbSpec head, int facing)
+    private static SceneObject BuildHat(LimbRow head, int facing)
     {
         float size = head.Thickness * 0.5f / StandardHeadRadius;
         var onHeadAt = Mirror.Point(HatOnHead * size, facing);
@@ -82,7 +82,7 @@ public static class SeasonalTemplates
         return hat;
     }
 
-    private static SceneObject BuildBoot(LimbSpec shin, int facing)
+    private static SceneObject BuildBoot(LimbRow shin, int facing)
     {
         var boot = new SceneObject(BootName) { tag = Tags.Meat };
         // At the lower end of the shin, drawn in front of it.

@@ -31,7 +31,7 @@ public static class Skeletons
     private static readonly Vector2 Knee = new(0f, 0.50f);
 
     /// <summary>The everyday figure: 11 bodies, about 3.1 units of mass.</summary>
-    public static readonly LimbSpec[] Person =
+    public static readonly LimbRow[] Person =
     {
         new("Head", LimbShape.Head, new(0.015f, 1.68f), 0.31f, 0.31f, 0.30f, Chest, Neck, -45f, 35f, 0),
         new("Pelvis", LimbShape.Pelvis, new(0f, 1.01f), 0.30f, 0.21f, 0.45f, -1, default, 0f, 0f, 0),
@@ -47,9 +47,9 @@ public static class Skeletons
     };
 
     /// <summary>A copy of a skeleton scaled in size and mass (a stockier or a smaller figure).</summary>
-    public static LimbSpec[] Scaled(LimbSpec[] skeleton, float size, float girth, float mass)
+    public static LimbRow[] Scaled(LimbRow[] skeleton, float size, float girth, float mass)
     {
-        var result = new LimbSpec[skeleton.Length];
+        var result = new LimbRow[skeleton.Length];
         for (int i = 0; i < skeleton.Length; i++)
         {
             var s = skeleton[i];

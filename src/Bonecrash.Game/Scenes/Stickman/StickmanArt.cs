@@ -23,19 +23,19 @@ public static class StickmanArt
     private static readonly Dictionary<(LimbShape, int, int, int), Sprite> s_cache = new();
 
     /// <summary>The limb's picture, its pivot on the limb's centre.</summary>
-    public static Sprite Limb(LimbSpec spec) => Cached(spec, 0, () => DrawLimb(spec, grow: 0f, IceLayer.None));
+    public static Sprite Limb(LimbRow row) => Cached(row, 0, () => DrawLimb(row, grow: 0f, IceLayer.None));
 
     /// <summary>The ice that grows over the limb when a freezer gets the figure.</summary>
-    public static Sprite Ice(LimbSpec spec) => Cached(spec, 1, () => DrawLimb(spec, grow: 0.025f, IceLayer.Ice));
+    public static Sprite Ice(LimbRow row) => Cached(row, 1, () => DrawLimb(row, grow: 0.025f, IceLayer.Ice));
 
     /// <summary>The bone inside the limb, seen for a moment when the limb takes a hard hit.</summary>
-    public static Sprite Bone(LimbSpec spec) => Cached(spec, 2, () => DrawBone(spec));
+    public static Sprite Bone(LimbRow row) => Cached(row, 2, () => DrawBone(row));
 
     private enum IceLayer { None, Ice }
 
-    private static Sprite Cached(LimbSpec spec, int layer, Func<Sprite> draw)
+    private static Sprite Cached(LimbRow row, int layer, Func<Sprite> draw)
     {
-        var key = (spec.Shape, layer, (int)MathF.Round(spec.Length * 1000f), (int)MathF.Round(spec.Thickness * 1000f));
+        var key = (row.Shape, layer, (int)MathF.Round(row.Length * 1000f), (int)MathF.Round(row.Thickness * 1000f));
         if (!s_cache.TryGetValue(key, out var sprite))
         {
             sprite = draw();
@@ -45,31 +45,31 @@ public static class StickmanArt
     }
 
     /// <summary>Half the picture's extent around the limb centre, in units: its outline plus feet and noses.</summary>
-    private static (Vector2 Min, Vector2 Max) Extent(LimbSpec spec, float grow)
+    private static (Vector2 Min, Vector2 Max) Extent(LimbRow row, float grow)
     {
-        float half = spec.Length * 0.5f + grow, r = spec.Thickness * 0.5f + grow;
+        float half = row.Length * 0.5f + grow, r = row.Thickness * 0.5f + grow;
         var min = new Vector2(-r, -half);
         var max = new Vector2(r, half);
-        switch (spec.Shape)
+        switch (row.Shape)
         {
             case LimbShape.Shin:
-                max.X = MathF.Max(max.X, FootToe(spec) + grow);
+                max.X = MathF.Max(max.X, FootToe(row) + grow);
                 break;
             case LimbShape.Head:
-                max.X = MathF.Max(max.X, r + spec.Thickness * 0.12f);
+                max.X = MathF.Max(max.X, r + row.Thickness * 0.12f);
                 break;
             case LimbShape.Forearm:
-                min.Y -= spec.Thickness * 0.25f;
+                min.Y -= row.Thickness * 0.25f;
                 break;
         }
         return (min, max);
     }
 
     /// <summary>How far forward of the shin's axis the toe reaches.</summary>
-    public static float FootToe(LimbSpec shin) => shin.Thickness * 1.45f;
+    public static float FootToe(LimbRow shin) => shin.Thickness * 1.45f;
 
     /// <summary>The foot's box in the shin's frame (centre, size), shared with its collider.</summary>
-    public static (Vector2 Centre, Vector2 Size) Foot(LimbSpec shin)
+    public static (Vector2 Centre, Vector2 Size) Foot(LimbRow shin)
     {
         float toe = FootToe(shin), heel = -shin.Thickness * 0.45f;
         float height = shin.Thickness * 0.55f;
@@ -77,9 +77,9 @@ public static class StickmanArt
         return (centre, new Vector2(toe - heel, height));
     }
 
-    private static (Texture, PixelCanvas, Func<Vector2, Vector2>, Vector2) Begin(LimbSpec spec, float grow, string name)
+    private static (Texture, PixelCanvas, Func<Vector2, Vector2>, Vector2) Begin(LimbRow row, float grow, string name)
     {
-        var (min, max) = Extent(spec, grow);
+        var (min, max) = Extent(row, grow);
         int w = (int)MathF.Ceiling((max.X - min.X) * PixelsPerUnit + Margin * 2f);
         int h = (int)MathF.Ceiling((max.Y - min.Y) * PixelsPerUnit + Margin * 2f);
         var texture = new Texture(w, h) { Name = name };
@@ -100,20 +100,20 @@ public static class StickmanArt
         return t;
     }
 
-    private static Sprite DrawLimb(LimbSpec spec, float grow, IceLayer layer)
+    private static Sprite DrawLimb(LimbRow row, float grow, IceLayer layer)
     {
-        var (texture, canvas, px, pivot) = Begin(spec, grow, $"{spec.Shape} {(layer == IceLayer.Ice ? "ice" : "limb")}");
+        var (texture, canvas, px, pivot) = Begin(row, grow, $"{row.Shape} {(layer == IceLayer.Ice ? "ice" : "limb")}");
         var field = canvas.NewField(reach: 10f);
         float ppu = PixelsPerUnit;
-        float r = spec.Thickness * 0.5f + grow;
-        float half = spec.Length * 0.5f + grow;
+        float r = row.Thickness * 0.5f + grow;
+        float half = row.Length * 0.5f + grow;
 
-        switch (spec.Shape)
+        switch (row.Shape)
         {
             case LimbShape.Head:
                 field.AddCircle(px(Vector2.Zero), r * ppu);
                 // A small nose says which way the figure looks.
-                field.AddCircle(px(new Vector2(r * 0.92f, -r * 0.05f)), spec.Thickness * 0.09f * ppu, smooth: 3f);
+                field.AddCircle(px(new Vector2(r * 0.92f, -r * 0.05f)), row.Thickness * 0.09f * ppu, smooth: 3f);
                 break;
             case LimbShape.Forearm:
                 field.AddCapsule(px(new Vector2(0f, half - r)), px(new Vector2(0f, -half + r)), r * ppu);
@@ -123,7 +123,7 @@ public static class StickmanArt
             case LimbShape.Shin:
             {
                 field.AddCapsule(px(new Vector2(0f, half - r)), px(new Vector2(0f, -half + r)), r * ppu);
-                var (centre, size) = Foot(spec);
+                var (centre, size) = Foot(row);
                 var grown = size + new Vector2(grow * 2f, grow * 2f);
                 field.AddRoundedBox(px(centre), grown * ppu, grown.Y * 0.5f * ppu, 0f, smooth: 4f);
                 break;
@@ -151,15 +151,15 @@ public static class StickmanArt
         return Finish(texture, pivot);
     }
 
-    private static Sprite DrawBone(LimbSpec spec)
+    private static Sprite DrawBone(LimbRow row)
     {
-        var (texture, canvas, px, pivot) = Begin(spec, 0f, $"{spec.Shape} bone");
+        var (texture, canvas, px, pivot) = Begin(row, 0f, $"{row.Shape} bone");
         var field = canvas.NewField(reach: 8f);
         float ppu = PixelsPerUnit;
-        float r = spec.Thickness * 0.5f;
-        float half = spec.Length * 0.5f;
+        float r = row.Thickness * 0.5f;
+        float half = row.Length * 0.5f;
 
-        switch (spec.Shape)
+        switch (row.Shape)
         {
             case LimbShape.Head:
             {

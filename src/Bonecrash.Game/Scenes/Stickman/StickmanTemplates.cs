@@ -20,7 +20,7 @@ public static class StickmanTemplates
     public const string BoneName = "Bone";
 
     /// <summary>The tougher-built figure whose joints can be torn apart.</summary>
-    public static readonly LimbSpec[] XymusSkeleton = Skeletons.Scaled(Skeletons.Person, size: 1.06f, girth: 1.15f, mass: 1.2f);
+    public static readonly LimbRow[] XymusSkeleton = Skeletons.Scaled(Skeletons.Person, size: 1.06f, girth: 1.15f, mass: 1.2f);
 
     public static SceneObject Standing(int facing = -1, bool enableFollow = false) =>
         Build(new FigureDesign(StandingName, Skeletons.Person, FigurePose.Standing, facing, enableFollow));
@@ -69,16 +69,16 @@ public static class StickmanTemplates
         var bodies = new RigidBody[skeleton.Length];
         for (int i = 0; i < skeleton.Length; i++)
         {
-            var spec = skeleton[i];
-            var limb = new SceneObject(spec.Name) { tag = Tags.Meat };
+            var row = skeleton[i];
+            var limb = new SceneObject(row.Name) { tag = Tags.Meat };
             limb.SetParent(root, worldPositionStays: false);
             var centre = Mirror.Point(centres[i] + new Vector2(0f, lift), facing);
-            limb.localPosition = new Vector3(centre, Depth(spec));
+            limb.localPosition = new Vector3(centre, Depth(row));
             limb.localRotation = Mirror.Angle(angles[i], facing);
             limbs[i] = limb;
-            bodies[i] = AddBody(limb, spec);
-            AddCollider(limb, spec, facing);
-            AddPictures(limb, spec, facing);
+            bodies[i] = AddBody(limb, row);
+            AddCollider(limb, row, facing);
+            AddPictures(limb, row, facing);
             var hit = limb.AddBehaviour<AudioSource>();
             hit.clip = StickmanSounds.BoneHits[i % StickmanSounds.BoneHits.Length];
             hit.playOnAwake = false;
@@ -87,18 +87,18 @@ public static class StickmanTemplates
 
         for (int i = 0; i < skeleton.Length; i++)
         {
-            var spec = skeleton[i];
-            if (!spec.HasJoint) continue;
-            int p = spec.Parent;
-            var parentSpec = skeleton[p];
+            var row = skeleton[i];
+            if (!row.HasJoint) continue;
+            int p = row.Parent;
+            var parentRow = skeleton[p];
             // The joint point moves with the parent limb into the pose.
-            var joint = centres[p] + FigurePose.Rotate(spec.Joint - parentSpec.Centre, angles[p]);
+            var joint = centres[p] + FigurePose.Rotate(row.Joint - parentRow.Centre, angles[p]);
             var hinge = limbs[i].AddBehaviour<HingeJoint>();
             hinge.connectedBody = bodies[p];
             hinge.anchor = Mirror.Point(FigurePose.Rotate(joint - centres[i], -angles[i]), facing);
             hinge.connectedAnchor = Mirror.Point(FigurePose.Rotate(joint - centres[p], -angles[p]), facing);
             hinge.useLimits = true;
-            hinge.limits = HingeLimits(spec, pose.JointAngle(i), facing);
+            hinge.limits = HingeLimits(row, pose.JointAngle(i), facing);
         }
 
         AddRagdollTrigger(limbs[Skeletons.Chest], skeleton, angles, centres, lift, facing, design);
@@ -109,46 +109,46 @@ public static class StickmanTemplates
     /// The table's range is the limb's angle minus its parent's, from upright. The hinge measures
     /// the parent's angle relative to the limb, from the pose the figure was built in.
     /// </summary>
-    public static JointAngleLimits HingeLimits(LimbSpec spec, float poseAngle, int facing)
+    public static JointAngleLimits HingeLimits(LimbRow row, float poseAngle, int facing)
     {
-        var (min, max) = Mirror.Range(spec.MinAngle, spec.MaxAngle, facing);
+        var (min, max) = Mirror.Range(row.MinAngle, row.MaxAngle, facing);
         float pose = Mirror.Angle(poseAngle, facing);
         return new JointAngleLimits(pose - max, pose - min);
     }
 
     /// <summary>Draw order: the far arm and leg behind the body, the near ones in front.</summary>
-    private static float Depth(LimbSpec spec)
+    private static float Depth(LimbRow row)
     {
-        bool arm = spec.Shape is LimbShape.UpperArm or LimbShape.Forearm;
-        bool distal = spec.Shape is LimbShape.Forearm or LimbShape.Shin;
-        float side = -spec.Depth * (arm ? 0.03f : 0.02f);
-        return side - (distal ? 0.002f : 0f) + (spec.Shape == LimbShape.Pelvis ? 0.004f : 0f);
+        bool arm = row.Shape is LimbShape.UpperArm or LimbShape.Forearm;
+        bool distal = row.Shape is LimbShape.Forearm or LimbShape.Shin;
+        float side = -row.Depth * (arm ? 0.03f : 0.02f);
+        return side - (distal ? 0.002f : 0f) + (row.Shape == LimbShape.Pelvis ? 0.004f : 0f);
     }
 
-    private static RigidBody AddBody(SceneObject limb, LimbSpec spec)
+    private static RigidBody AddBody(SceneObject limb, LimbRow row)
     {
         var body = limb.AddBehaviour<RigidBody>();
         body.useAutoMass = false;
-        body.mass = spec.Mass;
+        body.mass = row.Mass;
         body.drag = FigurePhysics.LinearDrag;
         body.angularDrag = FigurePhysics.AngularDrag;
         return body;
     }
 
-    private static void AddCollider(SceneObject limb, LimbSpec spec, int facing)
+    private static void AddCollider(SceneObject limb, LimbRow row, int facing)
     {
-        if (spec.Shape == LimbShape.Head)
+        if (row.Shape == LimbShape.Head)
         {
             var circle = limb.AddBehaviour<CircleCollider>();
-            circle.radius = spec.Thickness * 0.5f;
+            circle.radius = row.Thickness * 0.5f;
             Surface(circle);
             return;
         }
         // One collider per bone: each contact that begins is one hit.
         var outline = limb.AddBehaviour<PolygonCollider>();
-        outline.points = spec.Shape == LimbShape.Shin
-            ? Mirror.Outline(LimbOutline.ShinWithFoot(spec), facing)
-            : LimbOutline.Capsule(spec.Length, spec.Thickness);
+        outline.points = row.Shape == LimbShape.Shin
+            ? Mirror.Outline(LimbOutline.ShinWithFoot(row), facing)
+            : LimbOutline.Capsule(row.Length, row.Thickness);
         Surface(outline);
     }
 
@@ -158,10 +158,10 @@ public static class StickmanTemplates
         c.bounciness = FigurePhysics.Bounciness;
     }
 
-    private static void AddPictures(SceneObject limb, LimbSpec spec, int facing)
+    private static void AddPictures(SceneObject limb, LimbRow row, int facing)
     {
         var picture = limb.AddBehaviour<SpriteRenderer>();
-        picture.sprite = StickmanArt.Limb(spec);
+        picture.sprite = StickmanArt.Limb(row);
         picture.flipX = facing < 0;
 
         // First child: the ice overlay, hidden by the bone's damage behaviour when the figure starts.
@@ -169,14 +169,14 @@ public static class StickmanTemplates
         ice.SetParent(limb, worldPositionStays: false);
         ice.localPosition = new Vector3(0f, 0f, -0.004f);
         var iceSprite = ice.AddBehaviour<SpriteRenderer>();
-        iceSprite.sprite = StickmanArt.Ice(spec);
+        iceSprite.sprite = StickmanArt.Ice(row);
         iceSprite.flipX = facing < 0;
 
         var bone = new SceneObject(BoneName);
         bone.SetParent(limb, worldPositionStays: false);
         bone.localPosition = new Vector3(0f, 0f, -0.002f);
         var boneSprite = bone.AddBehaviour<SpriteRenderer>();
-        boneSprite.sprite = StickmanArt.Bone(spec);
+        boneSprite.sprite = StickmanArt.Bone(row);
         boneSprite.color = new Color(1f, 1f, 1f, 0f);
         boneSprite.flipX = facing < 0;
     }
@@ -185,7 +185,7 @@ public static class StickmanTemplates
     /// The trigger box on the chest, around the whole posed figure and well beyond it in front
     /// and behind, so whatever comes at the figure frees it before it reaches a frozen limb.
     /// </summary>
-    private static void AddRagdollTrigger(SceneObject chest, LimbSpec[] skeleton, float[] angles, Vector2[] centres,
+    private static void AddRagdollTrigger(SceneObject chest, LimbRow[] skeleton, float[] angles, Vector2[] centres,
         float lift, int facing, FigureDesign design)
     {
         var ragdoll = chest.AddBehaviour<DetectRagdoll>();
@@ -218,7 +218,7 @@ public static class StickmanTemplates
     }
 
     /// <summary>The height of the pose's support above y = 0 before lifting: the feet, or the seat.</summary>
-    private static float SupportHeight(LimbSpec[] skeleton, FigurePose pose, float[] angles, Vector2[] centres)
+    private static float SupportHeight(LimbRow[] skeleton, FigurePose pose, float[] angles, Vector2[] centres)
     {
         float lowest = float.MaxValue;
         for (int i = 0; i < skeleton.Length; i++)

@@ -20,7 +20,7 @@ public enum LimbShape
 /// joint bends (this limb's angle minus its parent's, degrees, counter-clockwise positive).
 /// <paramref name="Depth"/> says which side of the body it is on: -1 far, 0 middle, +1 near.
 /// </summary>
-public readonly record struct LimbSpec(
+public readonly record struct LimbRow(
     string Name,
     LimbShape Shape,
     Vector2 Centre,
