@@ -429,8 +429,12 @@ public sealed class SceneObject
     private void MarkDirty()
     {
         if (transformDirty) return;
+        // A template or detached tree has no bodies to sync, and nothing would ever clear the flag:
+        // left set, it would mark the object as moved at every physics step once it is live.
+        var engine = Engine;
+        if (engine == null) return;
         transformDirty = true;
-        Engine?.Lifecycle.TransformMoved(this);
+        engine.Lifecycle.TransformMoved(this);
     }
 
     /// <summary>True when this object or an ancestor was moved by game code since the last physics sync.</summary>
