@@ -33,6 +33,7 @@ internal sealed class DriveFixture : IDisposable
             Body = scene.Add(LogVehicle.Build(vehicleName));
             Body.localPosition = new Vector3(0, 1.2f, 0);
             Car = Body.GetBehaviour<CarScript>()!;
+            Car.maxSpeed = -12000f; // the controller's own default; the Log template is tuned slower
             Car.ControlCar = new ClickScript?[] { Gas, Brake };
             Car.p_HUD = Hud;
             Car.p_LevelComplete = Results;

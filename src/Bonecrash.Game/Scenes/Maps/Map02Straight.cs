@@ -18,11 +18,14 @@ public static class Map02Straight
     /// <summary>Where figures stand: on the ground, on a platform and one high up (filled by the figure builder).</summary>
     public static readonly Vector2[] FigureSpots =
     {
-        new(38f, 0f),
+        new(20f, 0f),
         new(74f, 0f),
+        new(112f, 0f),
         new(150f, 0f),
-        new(232f, 3.5f),
+        new(205f, 0f),
+        new(234f, 2.8f),
         new(318f, 12f),
+        new(348f, 0f),
     };
 
     public static readonly Vector2 StartPosition = new(-4f, 1.6f);
@@ -41,8 +44,10 @@ public static class Map02Straight
         p.Ease(16f, -2f).Ease(16f, 2f);          // a dip: x = 140
         p.Flat(20f);                             // x = 160
         p.Waves(4, 9f, 1.3f);                    // x = 196
-        p.Flat(18f);                             // x = 214 (platform above at 232)
-        p.Flat(40f);                             // x = 254
+        p.Flat(26f);                             // x = 222
+        p.Ease(8f, 2.2f);                        // up to a wooden bridge over a pit: x = 230
+        p.Drop(2.2f, 0.5f).Flat(7f).LineTo(238f, 2.2f);
+        p.Ease(8f, -2.2f).Flat(8f);              // and down again: x = 254
         p.Ease(22f, 4f).Flat(8f);                // up a hill: x = 284
         p.Ramp(12f, 4.5f).Drop(8.5f, 1.2f);      // the big ramp: x = 297
         p.Flat(6f).Ease(14f, 0f);                // landing: x = 317
@@ -62,7 +67,7 @@ public static class Map02Straight
         MapKit.Sign(scene, new Vector2(8f, 0f));
 
         // A platform with a figure on it, and a tall post near the big ramp's landing.
-        MapKit.Block(scene, "Platform", new Vector2(232f, 2.5f), new Vector2(8f, 0.8f), Palette.Stone);
+        MapKit.Block(scene, "Platform", new Vector2(234f, 1.8f), new Vector2(8f, 0.8f), Palette.Wood);
         MapKit.Block(scene, "Post", new Vector2(318f, 5.5f), new Vector2(1.2f, 11f), Palette.WoodDark);
         MapKit.Block(scene, "Post Top", new Vector2(318f, 11.4f), new Vector2(3.2f, 0.8f), Palette.Stone);
 

@@ -20,6 +20,10 @@ public static class LogVehicle
     public const float RearMotorTorque = 48f;
     public const float FrontMotorTorque = 24f;
 
+    /// <summary>The Log is the starter: about 22 units per second flat out (the wheels' rim speed),
+    /// so the first map's jumps land near its figures instead of sailing over them.</summary>
+    public const float MaxDriveSpeed = -3000f;
+
     private static readonly Vector2 FrontWheel = new(1.3f, -0.38f);
     private static readonly Vector2 RearWheel = new(-1.3f, -0.38f);
 
@@ -43,7 +47,7 @@ public static class LogVehicle
         Joint(body, front, FrontWheel, FrontMotorTorque);
         Joint(body, rear, RearWheel, RearMotorTorque);
 
-        body.AddBehaviour<CarScript>();
+        body.AddBehaviour<CarScript>().maxSpeed = MaxDriveSpeed;
         var source = body.AddBehaviour<AudioSource>();
         source.loop = true;
         source.volume = 0.45f;
