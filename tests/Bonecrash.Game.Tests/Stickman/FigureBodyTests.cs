@@ -166,6 +166,7 @@ public sealed class FigureBodyTests
         using var scene = new FigureScene();
         var figure = scene.Add(StickmanTemplates.Standing(), x: 60f);
         var car = FigureProvingGround.Vehicle(scene.Scene, -20f, gas: true);
+        car.maxSpeed = -12000f; // the controller's full range: a harder hit than the Log's own limit gives
         var body = car.GetBehaviour<RigidBody>()!;
         Assert.True(scene.Engine.RunUntil(() => figure.Ragdoll.enbl, 900));
         Assert.True(body.velocity.X > 30f, $"the vehicle came at {body.velocity.X:F1}");
