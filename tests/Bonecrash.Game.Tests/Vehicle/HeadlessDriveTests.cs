@@ -26,10 +26,13 @@ public class HeadlessDriveTests : IDisposable
         GameBoot.ResetForTests();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
+        using var log = Log.Capture();
         int exit = Bonecrash.Program.Run(
             ["--headless", "--data-dir", _data, "--scene", "2", "--vehicle", "0", "--drive", "gas:60", "--seconds", "75", "--seed", "1", "--report"],
             stdout, stderr);
         Assert.True(exit == 0, stderr.ToString());
+        // A clean run of the first map says nothing worse than info lines.
+        Assert.True(log.WarningCount == 0, string.Join("\n", log.Lines));
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         return JsonDocument.Parse(lines[^1]).RootElement.Clone();
     }
