@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Bonecrash.Desktop;
 
 /// <summary>
-/// The window: resizable, 1280×720 to start, titled "Bonecrash", VSync and 4× multisampling when
-/// the display offers them, fullscreen on F11 or Alt+Enter. Frames are paced to 60 a second by
-/// the host's own wait after the swap, so the time a frame works is measured apart from the wait.
+/// The window: resizable, 1280×720 to start, titled "Bonecrash", VSync where the display offers it,
+/// 4× multisampling on a real GPU (never on a software rasteriser), fullscreen on F11 or Alt+Enter.
+/// Frames are paced to 60 a second by the host's own wait after the swap, so the time a frame works
+/// is measured apart from the wait.
 /// </summary>
 internal sealed class RaylibSession : IHostSession
 {
@@ -52,24 +53,37 @@ internal sealed class RaylibSession : IHostSession
             return null;
         }
 
-        // Multisampling first; some virtual displays have no multisampled visual, so try plain too.
-        // A software rasteriser (a virtual screen) pays for 4x samples on the CPU: drop them there.
-        bool skipMultisampling = false;
-        for (int attempt = 0; attempt < 2; attempt++)
-        {
-            OpenWindow(skipMultisampling);
-            if (!Raylib.IsWindowReady() || skipMultisampling) break;
-            string renderer = GlRenderer();
-            if (!IsSoftwareRenderer(renderer)) break;
-            Log.Info("WINDOW", "display", $"software rasteriser ({renderer}): drawing without multisampling");
-            Raylib.CloseWindow();
-            skipMultisampling = true;
-        }
+        // Raylib only ever adds configuration flags (closing the window keeps them), so the window
+        // opens first without multisampling, hidden, to learn which renderer draws; only a real GPU
+        // gets a second, multisampled window. A software rasteriser (a virtual screen) would pay for
+        // 4x samples on the CPU, in every pixel and again when the frame is resolved.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable OpenGL display; see the log)";
             return null;
         }
+        string renderer = GlRenderer();
+        if (!IsSoftwareRenderer(renderer))
+        {
+            Raylib.CloseWindow();
+            // The window system picks the nearest visual: without 4x samples on offer it opens plain.
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                error = "the window could not be opened (no usable OpenGL display; see the log)";
+                return null;
+            }
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Said from what the framebuffer really has, not from what was asked for.
+        int samples = GlSamples();
+        string device = renderer.Length > 0 ? renderer : "OpenGL";
+        Log.Info("WINDOW", "display", IsSoftwareRenderer(renderer)
+            ? $"software rasteriser ({device}): drawing with {Math.Max(1, samples)} sample(s) per pixel"
+            : $"{device}: drawing with {Math.Max(1, samples)} sample(s) per pixel");
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces frames itself so the wait can be told apart from the work.
@@ -79,22 +93,6 @@ internal sealed class RaylibSession : IHostSession
         Device.ScreenHeight = Raylib.GetScreenHeight();
         Log.Info("WINDOW", Title, $"{Device.ScreenWidth}x{Device.ScreenHeight}, font {(session._fonts.IsTrueType ? "DejaVu Sans" : "built-in")}, audio {(session._audio.IsAvailable ? "on" : "off")}");
         return session;
-    }
-
-    private static void OpenWindow(bool skipMultisampling)
-    {
-        foreach (var flags in new[] { ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint, ConfigFlags.VSyncHint, (ConfigFlags)0 })
-        {
-            if (skipMultisampling && (flags & ConfigFlags.Msaa4xHint) != 0) continue;
-            Raylib.SetConfigFlags(flags | ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-            if (Raylib.IsWindowReady())
-            {
-                if ((flags & ConfigFlags.Msaa4xHint) == 0 && !skipMultisampling)
-                    Log.Info("WINDOW", "display", "the display offers no 4x multisampling; drawing without it");
-                break;
-            }
-        }
     }
 
     private static bool IsSoftwareRenderer(string renderer) =>
@@ -118,6 +116,25 @@ internal sealed class RaylibSession : IHostSession
 
     [System.Runtime.InteropServices.DllImport("libGL.so.1")]
     private static extern IntPtr glGetString(uint name);
+
+    /// <summary>Samples per pixel of the window's framebuffer (0 or 1: no multisampling).</summary>
+    private static unsafe int GlSamples()
+    {
+        try
+        {
+            const uint GlSamplesName = 0x80A9;
+            int samples = 0;
+            glGetIntegerv(GlSamplesName, &samples);
+            return samples;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern unsafe void glGetIntegerv(uint name, int* value);
 
     public void BeforeFrame()
     {
