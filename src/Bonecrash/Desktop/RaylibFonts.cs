@@ -18,12 +18,15 @@ internal sealed unsafe class RaylibFonts : IDisposable
     private static readonly int[] AtlasSizes = [18, 30, 48, 80];
 
     private readonly Font[] _fonts;
+    private readonly GlyphTable[] _glyphs;
     private readonly bool _owned;
 
     private RaylibFonts(Font[] fonts, bool owned)
     {
         _fonts = fonts;
         _owned = owned;
+        _glyphs = new GlyphTable[fonts.Length];
+        for (int i = 0; i < fonts.Length; i++) _glyphs[i] = new GlyphTable(fonts[i]);
     }
 
     /// <summary>True when the TrueType face loaded (false: raylib's built-in Latin-only font).</summary>
@@ -74,13 +77,21 @@ internal sealed unsafe class RaylibFonts : IDisposable
     }
 
     /// <summary>The atlas for drawing at this pixel size.</summary>
-    public Font For(float size)
+    public Font For(float size) => _fonts[SlotFor(size)];
+
+    /// <summary>Which atlas draws at this pixel size (an index for <see cref="this[int]"/> and <see cref="GlyphIndex"/>).</summary>
+    public int SlotFor(float size)
     {
-        if (_fonts.Length == 1) return _fonts[0];
+        if (_fonts.Length == 1) return 0;
         for (int i = 0; i < _fonts.Length; i++)
-            if (AtlasSizes[i] >= size * 0.92f) return _fonts[i];
-        return _fonts[^1];
+            if (AtlasSizes[i] >= size * 0.92f) return i;
+        return _fonts.Length - 1;
     }
+
+    public Font this[int slot] => _fonts[slot];
+
+    /// <summary>The glyph drawn for a codepoint, as raylib picks it ('?' when the face lacks it).</summary>
+    public int GlyphIndex(int slot, int codepoint) => _glyphs[slot].IndexOf(codepoint);
 
     private static string? FindFontFile()
     {
