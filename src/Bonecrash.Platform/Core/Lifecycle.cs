@@ -23,6 +23,9 @@ internal sealed class Lifecycle
     /// <summary>Every live behaviour in creation order (holes compacted at the end of a frame).</summary>
     internal readonly BehaviourList all = new();
 
+    /// <summary>The sprite renderers among <see cref="all"/>, in the same order, for the render system's walk.</summary>
+    internal readonly BehaviourList sprites = new();
+
     public Lifecycle(Engine engine) => _engine = engine;
 
     public int LiveBehaviourCount { get; private set; }
@@ -54,6 +57,7 @@ internal sealed class Lifecycle
         b.state = BehaviourState.Created;
         b.creationOrder = ++_creationCounter;
         all.Add(b);
+        if (b is SpriteRenderer) sprites.Add(b);
         LiveBehaviourCount++;
         _engine.Guard(b, static x => x.OnCreated());
         if (b.state == BehaviourState.Created && b.enabledSelf && b.sceneObject.activeInHierarchy) Enable(b);
@@ -201,6 +205,7 @@ internal sealed class Lifecycle
             b.state = BehaviourState.Destroyed;
             _engine.Guard(b, static x => x.OnDestroyed());
             all.Remove(b);
+            if (b is SpriteRenderer) sprites.Remove(b);
             physicsStep.Remove(b);
             frame.Remove(b);
             lateFrame.Remove(b);
@@ -218,5 +223,6 @@ internal sealed class Lifecycle
         lateFrame.Compact();
         leftView.Compact();
         all.Compact();
+        sprites.Compact();
     }
 }

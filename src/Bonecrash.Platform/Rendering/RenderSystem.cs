@@ -37,13 +37,14 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
 
     public IRenderBackend Backend { get; } = backend;
 
-    /// <summary>Sprites drawn in the last frame (after culling).</summary>
+    /// <summary>Sprites drawn in the last frame (after culling; 0 while drawing is off).</summary>
     public int SpritesDrawn { get; private set; }
 
     /// <summary>Enabled sprite renderers considered in the last frame.</summary>
     public int SpritesConsidered { get; private set; }
 
-    /// <summary>False draws nothing but still tracks visibility (headless runs that want no draw calls).</summary>
+    /// <summary>False draws no sprites, and neither collects nor sorts them, but still tracks
+    /// visibility for the left-view callbacks (headless runs, which show nothing).</summary>
     public bool DrawEnabled { get; set; } = true;
 
     public void BeginFrame(Engine engine)
@@ -62,10 +63,11 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
         _entryCount = 0;
         _visibleNow.Clear();
         int considered = 0;
-        var all = engine.Lifecycle.all;
-        for (int i = 0; i < all.Count; i++)
+        bool drawing = DrawEnabled && main != null;
+        var sprites = engine.Lifecycle.sprites;
+        for (int i = 0; i < sprites.Count; i++)
         {
-            if (all[i] is not SpriteRenderer r || !r.isEnabledNow) continue;
+            if (sprites[i] is not SpriteRenderer r || !r.isEnabledNow) continue;
             var sprite = r.sprite;
             if (sprite == null) continue;
             considered++;
@@ -85,7 +87,7 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
                 r.lastVisibleFrame = frame;
                 _visibleNow.Add(r);
             }
-            if (main == null || !main.IsInView(bounds)) continue;
+            if (!drawing || !main!.IsInView(bounds)) continue;
 
             if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
             _entries[_entryCount++] = new DrawEntry
@@ -105,9 +107,9 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
 
         _inFrame = true;
         Backend.BeginFrame(main?.backgroundColor ?? Color.Black);
-        if (DrawEnabled && main != null)
+        if (drawing)
         {
-            for (int i = 0; i < _entryCount; i++) DrawSprite(main, ref _entries[i]);
+            for (int i = 0; i < _entryCount; i++) DrawSprite(main!, ref _entries[i]);
         }
         engine.GetSystem<ICanvasDrawer>()?.DrawCanvases(Backend);
         // Drop references so destroyed objects are not kept alive by the buffer.

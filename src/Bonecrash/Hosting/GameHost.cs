@@ -82,7 +82,8 @@ public static class GameHost
         engine.AddSystem(new UiSystem(session.Render));
         engine.AddSystem(new WorldPointerSystem());
         engine.AddSystem(new AudioSystem(session.Audio));
-        engine.AddSystem(new RenderSystem(session.Render));
+        // Headless frames show nothing: the render system only tracks what the cameras see.
+        engine.AddSystem(new RenderSystem(session.Render) { DrawEnabled = session.Windowed });
     }
 
     private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats)
