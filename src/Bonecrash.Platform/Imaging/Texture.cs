@@ -8,13 +8,17 @@ namespace Bonecrash.Platform;
 /// first, so encoding and decoding flip rows and a picture on disk is upright.
 /// Changing pixels does not reach the screen by itself: call <see cref="Apply"/>, which bumps
 /// <see cref="Version"/> so a backend knows to upload the texture again.
+/// A picture drawn by code (<see cref="Painted"/>) may wait to be drawn until its pixels or its
+/// version are first asked for: a headless run, which never shows a picture, never pays for it.
 /// </summary>
 public sealed class Texture
 {
     /// <summary>Largest width or height accepted, far above any screen capture or drawn picture.</summary>
     public const int MaxSize = 16384;
 
-    private Color32[] _pixels;
+    private Color32[]? _store;
+    private Action<Texture>? _painter;
+    private int _version;
 
     public Texture(int width, int height, string name = "")
     {
@@ -22,7 +26,58 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Color32[width * height];
+        _store = new Color32[width * height];
+    }
+
+    private Texture(int width, int height, string name, Action<Texture> painter)
+    {
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        Name = name;
+        _painter = painter;
+    }
+
+    /// <summary>
+    /// Off (the default): <see cref="Painted"/> draws at once. On: it draws when the pixels or the
+    /// version are first asked for. Either way the picture that comes out is the same; headless
+    /// runs turn it on.
+    /// </summary>
+    public static bool PaintOnFirstUse { get; set; }
+
+    /// <summary>
+    /// A picture of this size drawn by <paramref name="paint"/> into its transparent pixels, then
+    /// applied (version 1). Size, name and filter are there from the start. The painter must
+    /// depend on nothing that changes later: with <see cref="PaintOnFirstUse"/> it may run late.
+    /// </summary>
+    public static Texture Painted(int width, int height, string name, Action<Texture> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var texture = new Texture(width, height, name, paint);
+        if (!PaintOnFirstUse) texture.PaintNow();
+        return texture;
+    }
+
+    /// <summary>False while a <see cref="Painted"/> picture still waits to be drawn.</summary>
+    public bool IsPainted => _painter == null;
+
+    // Every read or write of pixels goes through here, so a waiting picture is drawn first.
+    private Color32[] Live
+    {
+        get
+        {
+            if (_painter != null) PaintNow();
+            return _store!;
+        }
+    }
+
+    private void PaintNow()
+    {
+        var paint = _painter!;
+        _painter = null;
+        _store = new Color32[Width * Height];
+        paint(this);
+        _version++;
     }
 
     private Texture(int width, int height, Color32[] pixels, string name)
@@ -30,7 +85,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        _pixels = pixels;
+        _store = pixels;
     }
 
     public int Width { get; private set; }
@@ -39,19 +94,26 @@ public sealed class Texture
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
     /// <summary>Raised by every <see cref="Apply"/> (and by a size change); starts at 0.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            if (_painter != null) PaintNow();
+            return _version;
+        }
+    }
 
     /// <summary>The live pixel array, bottom row first. Replaced (not resized) when the size changes.</summary>
-    public Color32[] Pixels => _pixels;
+    public Color32[] Pixels => Live;
 
     /// <summary>The live pixels as raw RGBA bytes, bottom row first, for a backend upload.</summary>
-    public ReadOnlySpan<byte> RawBytes => MemoryMarshal.AsBytes(_pixels.AsSpan());
+    public ReadOnlySpan<byte> RawBytes => MemoryMarshal.AsBytes(Live.AsSpan());
 
     /// <summary>One row of live pixels (y = 0 is the bottom row).</summary>
     public Span<Color32> GetRow(int y)
     {
         if ((uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(y));
-        return _pixels.AsSpan(y * Width, Width);
+        return Live.AsSpan(y * Width, Width);
     }
 
     /// <summary>Outside the picture the nearest edge pixel is returned (clamped addressing).</summary>
@@ -61,7 +123,7 @@ public sealed class Texture
     {
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
-        return _pixels[y * Width + x];
+        return Live[y * Width + x];
     }
 
     /// <summary>Writes one pixel; a pixel outside the picture is ignored.</summary>
@@ -70,7 +132,7 @@ public sealed class Texture
     public void SetPixel32(int x, int y, Color32 color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
-        _pixels[y * Width + x] = color;
+        Live[y * Width + x] = color;
     }
 
     /// <summary>
@@ -88,14 +150,14 @@ public sealed class Texture
     }
 
     /// <summary>A copy of every pixel, bottom row first.</summary>
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Live.Clone();
 
     /// <summary>Replaces every pixel; <paramref name="pixels"/> must hold exactly Width × Height.</summary>
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
-        if (pixels.Length != _pixels.Length)
-            throw new ArgumentException($"Expected {_pixels.Length} pixels for {Width}x{Height}, got {pixels.Length}.", nameof(pixels));
-        pixels.CopyTo(_pixels);
+        if (pixels.Length != Live.Length)
+            throw new ArgumentException($"Expected {Live.Length} pixels for {Width}x{Height}, got {pixels.Length}.", nameof(pixels));
+        pixels.CopyTo(Live);
     }
 
     /// <summary>
@@ -111,32 +173,32 @@ public sealed class Texture
         for (int row = clip.y; row < clip.yMax; row++)
         {
             var source = block.Slice((row - y) * blockWidth + (clip.x - x), clip.width);
-            source.CopyTo(_pixels.AsSpan(row * Width + clip.x, clip.width));
+            source.CopyTo(Live.AsSpan(row * Width + clip.x, clip.width));
         }
     }
 
     /// <summary>A copy of every pixel as float colours, bottom row first.</summary>
     public Color[] GetPixels()
     {
-        var colors = new Color[_pixels.Length];
-        for (int i = 0; i < colors.Length; i++) colors[i] = _pixels[i].ToColor();
+        var colors = new Color[Live.Length];
+        for (int i = 0; i < colors.Length; i++) colors[i] = Live[i].ToColor();
         return colors;
     }
 
     /// <summary>Replaces every pixel from float colours (clamped and rounded to bytes).</summary>
     public void SetPixels(ReadOnlySpan<Color> colors)
     {
-        if (colors.Length != _pixels.Length)
-            throw new ArgumentException($"Expected {_pixels.Length} colours for {Width}x{Height}, got {colors.Length}.", nameof(colors));
-        for (int i = 0; i < colors.Length; i++) _pixels[i] = colors[i].ToColor32();
+        if (colors.Length != Live.Length)
+            throw new ArgumentException($"Expected {Live.Length} colours for {Width}x{Height}, got {colors.Length}.", nameof(colors));
+        for (int i = 0; i < colors.Length; i++) Live[i] = colors[i].ToColor32();
     }
 
     public void Fill(Color color) => Fill(color.ToColor32());
 
-    public void Fill(Color32 color) => _pixels.AsSpan().Fill(color);
+    public void Fill(Color32 color) => Live.AsSpan().Fill(color);
 
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply() => _version++;
 
     /// <summary>Changes the size; the content becomes transparent black.</summary>
     public void Reinitialize(int width, int height)
@@ -163,7 +225,7 @@ public sealed class Texture
         newWidth = Math.Clamp(newWidth, 1, MaxSize);
         newHeight = Math.Clamp(newHeight, 1, MaxSize);
         var target = new Color32[newWidth * newHeight];
-        BilinearResize.Run(_pixels, Width, Height, target, newWidth, newHeight, threads);
+        BilinearResize.Run(Live, Width, Height, target, newWidth, newHeight, threads);
         return new Texture(newWidth, newHeight, target, Name) { Filter = Filter };
     }
 
@@ -171,12 +233,12 @@ public sealed class Texture
     public void ResizeInPlace(int newWidth, int newHeight, int threads = 1)
     {
         var resized = ResizeParallel(newWidth, newHeight, threads);
-        ReplaceContent(resized.Width, resized.Height, resized._pixels);
+        ReplaceContent(resized.Width, resized.Height, resized.Live);
         Apply();
     }
 
     /// <summary>Encodes the picture as an RGBA PNG, top row first as the format wants.</summary>
-    public byte[] EncodePng() => PngCodec.Encode(_pixels, Width, Height);
+    public byte[] EncodePng() => PngCodec.Encode(Live, Width, Height);
 
     /// <summary>
     /// Decodes PNG bytes into a new texture. Damaged, truncated or non-PNG input gives null and
@@ -206,10 +268,16 @@ public sealed class Texture
 
     private void ReplaceContent(int width, int height, Color32[] pixels)
     {
+        // New content: a picture still waiting to be drawn never will be.
+        if (_painter != null)
+        {
+            _painter = null;
+            _version++;
+        }
         Width = width;
         Height = height;
-        _pixels = pixels;
-        Version++;
+        _store = pixels;
+        _version++;
     }
 
     private static void CheckSize(int width, int height)

@@ -25,6 +25,8 @@ public static class GameHost
         foreach (var preset in launch.Prefs) preset.ApplyTo(store);
         LaunchOptions.Vehicle = launch.Vehicle;
         LaunchOptions.Headless = launch.Headless;
+        // Nothing is shown headless: pictures drawn by code wait until something reads their pixels.
+        Texture.PaintOnFirstUse = launch.Headless;
         if (launch.ShowcaseSprites is int sprites) ShowcaseScene.SpriteCount = sprites;
 
         var engine = new Engine();

@@ -29,8 +29,6 @@ public static class BackgroundArt
     private static Sprite MakeHills(Color color, int seed, float heightShare, int humps)
     {
         const int w = 1024, h = 512;
-        var t = new Texture(w, h) { Name = $"hills {seed}" };
-        var canvas = new PixelCanvas(t);
         var rng = new RandomSource(seed);
         float phase1 = rng.Range(0f, 6.28f), phase2 = rng.Range(0f, 6.28f);
         var pts = new List<Vector2>();
@@ -42,21 +40,22 @@ public static class BackgroundArt
         }
         pts.Add(new Vector2(w, -2));
         pts.Add(new Vector2(0, -2));
-        canvas.FillPolygon(pts.ToArray(), color);
-        t.Apply();
+        var outline = pts.ToArray();
+        var t = Texture.Painted(w, h, $"hills {seed}", picture => new PixelCanvas(picture).FillPolygon(outline, color));
         return Sprite.Create(t, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: w / HillWidth);
     }
 
     private static Sprite MakeCloud()
     {
-        var t = new Texture(256, 128) { Name = "cloud" };
-        var c = new PixelCanvas(t);
-        var white = Color.White.WithAlpha(0.92f);
-        c.FillCircle(new Vector2(80, 52), 40, white);
-        c.FillCircle(new Vector2(130, 68), 52, white);
-        c.FillCircle(new Vector2(180, 50), 36, white);
-        c.FillRoundedBox(new RectF(50, 16, 160, 44), 22, white);
-        t.Apply();
+        var t = Texture.Painted(256, 128, "cloud", picture =>
+        {
+            var c = new PixelCanvas(picture);
+            var white = Color.White.WithAlpha(0.92f);
+            c.FillCircle(new Vector2(80, 52), 40, white);
+            c.FillCircle(new Vector2(130, 68), 52, white);
+            c.FillCircle(new Vector2(180, 50), 36, white);
+            c.FillRoundedBox(new RectF(50, 16, 160, 44), 22, white);
+        });
         return Sprite.Create(t, pixelsPerUnit: 40f);
     }
 }

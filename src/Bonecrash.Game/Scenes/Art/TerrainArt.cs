@@ -31,9 +31,8 @@ public static class TerrainArt
             const int Bleed = 4;
             int w = Math.Max(2, (int)MathF.Ceiling((cx1 - cx) * PixelsPerUnit) + 2 * Bleed);
             int h = Math.Max(2, (int)MathF.Ceiling((top - bottomY) * PixelsPerUnit));
-            var texture = new Texture(w, h) { Name = $"ground {cx:0}" };
-            var canvas = new PixelCanvas(texture);
-            Vector2 ToPx(Vector2 p) => new((p.X - cx) * PixelsPerUnit + Bleed, (p.Y - bottomY) * PixelsPerUnit);
+            float left = cx;
+            Vector2 ToPx(Vector2 p) => new((p.X - left) * PixelsPerUnit + Bleed, (p.Y - bottomY) * PixelsPerUnit);
 
             // Reach past both sides of the texture so no soft edge shows where chunks meet.
             var poly = new List<Vector2>(surface.Count + 4);
@@ -42,11 +41,13 @@ public static class TerrainArt
             poly[^1] = poly[^1] with { X = w + 3 };
             poly.Add(new Vector2(w + 3, -4));
             poly.Add(new Vector2(-3, -4));
-            canvas.FillPolygon(poly.ToArray(), Palette.Dirt);
+            var dirt = poly.ToArray();
 
-            // Pebbles and darker clods under the grass.
-            int specks = (int)((cx1 - cx) * 6);
-            for (int i = 0; i < specks; i++)
+            // Pebbles and darker clods under the grass, chosen now so the random sequence never
+            // depends on when the picture is drawn.
+            var specks = new List<(Vector2 At, float Radius, Color Colour)>();
+            int count = (int)((cx1 - cx) * 6);
+            for (int i = 0; i < count; i++)
             {
                 float sx = rng.Range(cx, cx1);
                 float surfaceY = Height(surface, sx);
@@ -54,17 +55,23 @@ public static class TerrainArt
                 if (sy >= surfaceY - 0.45f) continue;
                 float r = rng.Range(0.05f, 0.16f) * PixelsPerUnit;
                 var c = rng.Value < 0.5f ? Palette.DirtDark : Color.Lerp(Palette.Dirt, Palette.Stone, 0.35f);
-                canvas.FillCircle(ToPx(new Vector2(sx, sy)), r, c);
+                specks.Add((ToPx(new Vector2(sx, sy)), r, c));
             }
 
             var line = new Vector2[surface.Count];
             for (int i = 0; i < surface.Count; i++) line[i] = ToPx(surface[i]);
             line[0] = line[0] with { X = -6 };
             line[^1] = line[^1] with { X = w + 6 };
-            canvas.StrokePolyline(Offset(line, -0.18f * PixelsPerUnit), 0.42f * PixelsPerUnit, Palette.Grass);
-            canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, Palette.GrassLight);
-            canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);
-            texture.Apply();
+
+            var texture = Texture.Painted(w, h, $"ground {cx:0}", picture =>
+            {
+                var canvas = new PixelCanvas(picture);
+                canvas.FillPolygon(dirt, Palette.Dirt);
+                foreach (var (at, radius, colour) in specks) canvas.FillCircle(at, radius, colour);
+                canvas.StrokePolyline(Offset(line, -0.18f * PixelsPerUnit), 0.42f * PixelsPerUnit, Palette.Grass);
+                canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, Palette.GrassLight);
+                canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);
+            });
             var sprite = Sprite.Create(texture, pivot: Vector2.Zero, pixelsPerUnit: PixelsPerUnit);
             chunks.Add(new Chunk(sprite, new Vector2(cx - Bleed / PixelsPerUnit, bottomY)));
         }
