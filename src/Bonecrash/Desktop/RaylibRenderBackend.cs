@@ -51,6 +51,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Milliseconds the last frame spent handing its batched draws to the device.</summary>
     public double LastFlushMs { get; private set; }
 
+    /// <summary>CPU milliseconds this thread itself spent in the last flush and swap (the driver's
+    /// own work, without the wait for the device); NaN where the clock is missing.</summary>
+    public double LastDeviceCpuMs { get; private set; }
+
     public void RequestCapture() => _captureRequested = true;
 
     public bool HasCapture => _capture != null;
@@ -388,17 +392,21 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!_inFrame) return;
         while (_clips.Count > 0) PopClip();
+        double cpuStart = ThreadCpuClock.NowMs();
         long flushStart = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         LastFlushMs = Stopwatch.GetElapsedTime(flushStart).TotalMilliseconds;
+        double cpuFlushed = ThreadCpuClock.NowMs();
         if (_captureRequested)
         {
             _captureRequested = false;
             _capture = ReadBackBuffer(new RectI(0, 0, ScreenWidth, ScreenHeight));
         }
+        double cpuBeforeSwap = ThreadCpuClock.NowMs();
         long start = Stopwatch.GetTimestamp();
         Raylib.SwapScreenBuffer();
         LastSwapMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LastDeviceCpuMs = cpuFlushed - cpuStart + (ThreadCpuClock.NowMs() - cpuBeforeSwap);
         Raylib.PollInputEvents();
         _inFrame = false;
         _textures.Sweep();

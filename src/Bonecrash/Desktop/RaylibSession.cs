@@ -38,6 +38,7 @@ internal sealed class RaylibSession : IHostSession
     public bool Windowed => true;
     public bool ShouldClose => Raylib.WindowShouldClose();
     public double LastSwapMs => _render.LastSwapMs + _render.LastFlushMs;
+    public double LastDeviceCpuMs => _render.LastDeviceCpuMs;
     public bool HasCapture => _render.HasCapture;
 
     /// <summary>Opens the window; null and a reason when there is no display to open it on.</summary>

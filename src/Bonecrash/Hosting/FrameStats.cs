@@ -7,14 +7,17 @@ public sealed class FrameStats
 {
     private readonly List<double> _workMs = new(4096);
     private readonly List<double> _presentMs = new(4096);
+    private readonly List<double> _presentCpuMs = new(4096);
 
     public int Frames => _workMs.Count;
 
-    /// <summary>One frame: the work (engine frame minus the swap) and the swap itself, in ms.</summary>
-    public void Add(double workMs, double presentMs)
+    /// <summary>One frame: the work (engine frame minus the device's part), the device's part
+    /// (flush and swap) and, of that, the CPU the frame's thread spent there (NaN: unknown), in ms.</summary>
+    public void Add(double workMs, double presentMs, double presentCpuMs = double.NaN)
     {
         _workMs.Add(workMs);
         _presentMs.Add(presentMs);
+        if (!double.IsNaN(presentCpuMs)) _presentCpuMs.Add(presentCpuMs);
     }
 
     public static (double Median, double P95, double Max) Summarise(IReadOnlyList<double> values)
@@ -31,6 +34,7 @@ public sealed class FrameStats
 
     public (double Median, double P95, double Max) Work => Summarise(_workMs);
     public (double Median, double P95, double Max) Present => Summarise(_presentMs);
+    public (double Median, double P95, double Max) PresentCpu => Summarise(_presentCpuMs);
 
     /// <summary>The line printed by <c>--stats</c>.</summary>
     public string Format(bool windowed)
@@ -40,7 +44,11 @@ public sealed class FrameStats
             $"stats: frames={Frames} cpu-ms-per-frame median={median:F3} p95={p95:F3} max={max:F3}");
         if (!windowed) return line + " (headless: whole engine frame)";
         var (pm, pp, px) = Present;
-        return line + string.Create(CultureInfo.InvariantCulture,
+        line += string.Create(CultureInfo.InvariantCulture,
             $" (engine frame, drawing calls and text; excluding the device flush, buffer swap and frame wait) device-ms median={pm:F3} p95={pp:F3} max={px:F3}");
+        if (_presentCpuMs.Count == 0) return line;
+        // The device's part on this thread's own CPU: a software rasteriser's setup and copy, not its wait.
+        var (cm, cp, cx) = PresentCpu;
+        return line + string.Create(CultureInfo.InvariantCulture, $" device-thread-cpu-ms median={cm:F3} p95={cp:F3} max={cx:F3}");
     }
 }

@@ -104,7 +104,7 @@ public static class GameHost
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(delta);
             double frameMs = (Stopwatch.GetTimestamp() - start) * tickMs;
-            stats.Add(frameMs - session.LastSwapMs, session.LastSwapMs);
+            stats.Add(frameMs - session.LastSwapMs, session.LastSwapMs, session.LastDeviceCpuMs);
             frames++;
             session.AfterFrame();
         }

@@ -16,6 +16,7 @@ public sealed class HeadlessSession : IHostSession
     public bool Windowed => false;
     public bool ShouldClose => false;
     public double LastSwapMs => 0;
+    public double LastDeviceCpuMs => 0;
 
     public void BeforeFrame() { }
     public double NextDelta() => FrameSeconds;

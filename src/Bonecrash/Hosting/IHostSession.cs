@@ -26,6 +26,10 @@ public interface IHostSession : IDisposable
     /// swapping buffers, where a GPU (or a software rasteriser) does its part (0 headless).</summary>
     double LastSwapMs { get; }
 
+    /// <summary>Of <see cref="LastSwapMs"/>, the CPU time the frame's own thread spent there (the
+    /// driver's work, without waiting for the device); NaN when it cannot be told, 0 headless.</summary>
+    double LastDeviceCpuMs { get; }
+
     /// <summary>Keep a copy of the next frame drawn; <see cref="TakeCapture"/> returns it.</summary>
     void RequestCapture();
 
