@@ -195,8 +195,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     private void DrawRoundedFromAtlas(Texture2D atlas, RectF rect, float r, RlColor tint)
     {
-        float x0 = rect.x, x1 = rect.x + r, x2 = rect.x + rect.width - r, x3 = rect.x + rect.width;
-        float y0 = rect.y, y1 = rect.y + r, y2 = rect.y + rect.height - r, y3 = rect.y + rect.height;
+        float x0 = rect.x, x1 = rect.x + r, x2 = rect.x + rect.width - r;
+        float y0 = rect.y, y1 = rect.y + r, y2 = rect.y + rect.height - r;
         DrawQuad(atlas, ShapeAtlas.Corner(0), new Rectangle(x0, y0, r, r), tint);
         DrawQuad(atlas, ShapeAtlas.Corner(1), new Rectangle(x2, y0, r, r), tint);
         DrawQuad(atlas, ShapeAtlas.Corner(2), new Rectangle(x2, y2, r, r), tint);
