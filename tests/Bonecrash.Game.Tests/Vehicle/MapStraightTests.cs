@@ -57,6 +57,9 @@ public class MapStraightTests : IDisposable
         Assert.True(_engine.FindAll<ComponentMenager>().Length >= 3);
         Assert.Equal(PoolManager.amountBlood, Blood.bloods.Length);
         Assert.Same(Car.sceneObject, _engine.FindFirst<SmoothCamera>()!.target);
+        // The map screen publishes its bone colour asset when it is created, fields already set.
+        Assert.Same(hud.boneColor, HUD.sBoneColor);
+        Assert.NotNull(HUD.sBoneColor);
     }
 
     [Fact]

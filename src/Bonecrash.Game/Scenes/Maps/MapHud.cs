@@ -22,7 +22,9 @@ public static class MapHud
     public static HUD Build(Scene scene, int buildIndex)
     {
         var lng = Settings.lng;
-        var canvas = UiKit.CreateCanvas(scene, "UI");
+        // Built off-scene and added whole at the end, so every behaviour comes to life with its
+        // fields already set, as authored content does.
+        var canvas = UiKit.CreateCanvas(null, "UI");
         var ui = canvas.sceneObject;
         var hud = ui.AddBehaviour<HUD>();
 
@@ -71,6 +73,7 @@ public static class MapHud
         keys.gas = gas;
         keys.brake = brake;
         keys.hud = hud;
+        scene.Add(ui);
 
         RewardPanel(scene, lng);
         return hud;
