@@ -20,8 +20,9 @@ public static class LaunchArguments
         int? vehicleIndex = null;
         if (vehicle != null)
         {
-            if (!int.TryParse(vehicle.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int k) || k < 0)
-                return Fail($"--vehicle expects a stock vehicle number (0 or more), got \"{vehicle}\"", out error);
+            int last = Bonecrash.Game.State.Levels.countAutos - 1;
+            if (!int.TryParse(vehicle.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int k) || k < 0 || k > last)
+                return Fail($"--vehicle expects a stock vehicle number from 0 to {last}, got \"{vehicle}\"", out error);
             vehicleIndex = k;
         }
 

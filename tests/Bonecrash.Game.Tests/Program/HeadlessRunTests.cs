@@ -53,6 +53,8 @@ public class HeadlessRunTests : IDisposable
     [InlineData("--scene", "no such scene")]
     [InlineData("--scene", "404")]
     [InlineData("--vehicle", "first")]
+    [InlineData("--vehicle", "10")]
+    [InlineData("--seed", "soon")]
     [InlineData("--set-pref", "novalue")]
     [InlineData("--no-such-option", "1")]
     public void BadValuesGiveOneErrorLineAndExitCodeTwo(string option, string value)
