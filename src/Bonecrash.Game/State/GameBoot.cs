@@ -1,5 +1,3 @@
-using Bonecrash.Game.Stickman;
-
 namespace Bonecrash.Game.State;
 
 /// <summary>
@@ -21,12 +19,7 @@ public static class GameBoot
         Levels.LoadData();
         Levels.ForceFreeUnlocks();
 
-        Settings.LoadDistnace();
-        Settings.LoadBlood();
-        Settings.LoadLanguage();
-        Settings.LoadSlowMo();
-        PoolManager.amountBlood = PoolManager.SizeFrom(Settings.amountBlood);
-        Settings.lng.Fill(Settings.language);
+        Settings.LoadStored();
     }
 
     internal static void ResetForTests() => s_done = false;

@@ -54,13 +54,22 @@ public sealed partial class Settings : Behaviour
     protected override void OnCreated()
     {
         current = this;
+        LoadStored();
+    }
+
+    /// <summary>
+    /// The creation steps without a behaviour: the four stored settings, the blood pool size from
+    /// the blood amount, and the text record filled in the stored language. The first run fills the
+    /// record again with the labels; filling it here already means nothing can read an empty record,
+    /// whatever order a scene starts in.
+    /// </summary>
+    public static void LoadStored()
+    {
         LoadDistnace();
         LoadBlood();
         LoadLanguage();
         LoadSlowMo();
         PoolManager.amountBlood = PoolManager.SizeFrom(amountBlood);
-        // The first run fills the record again with the labels; filling it here already means no
-        // behaviour of the menu scene can read an empty record, whatever order the scene starts in.
         lng.Fill(language);
     }
 
