@@ -37,10 +37,16 @@ public static class Program
         var report = new Option<bool>("--report") { Description = "Last line on stdout: one JSON object describing the end state" };
         var seed = new Option<string?>("--seed") { Description = "Seed of the game's random choices, for repeatable runs", HelpName = "N" };
         var showcaseSprites = new Option<string?>("--showcase-sprites") { Hidden = true, Description = "Sprites in the showcase scene" };
+        var date = new Option<string?>("--date") { Description = "The game's local date (seasonal outfits)", HelpName = "YYYY-MM-DD" };
+        var customVehicle = new Option<string?>("--custom-vehicle") { Description = "Choose the player's own vehicle I (the index --list-vehicles prints)", HelpName = "I" };
+        var listVehicles = new Option<bool>("--list-vehicles") { Description = "Print the stored custom vehicle records, one JSON object a line" };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Turn on the game's debug keys and test controls (off in normal play)" };
+        var breaks = new Option<string?>("--breaks") { Description = "Readiness of the two local sponsor-break services (ready, none, fail)", HelpName = "first=S,second=S" };
 
         var root = new RootCommand("Bonecrash: drive, crash, smash rag-dolls.")
         {
             headless, dataDir, scene, vehicle, setPref, drive, seconds, screenshot, stats, report, seed, showcaseSprites,
+            date, customVehicle, listVehicles, debugKeys, breaks,
         };
 
         int exitCode = ExitOk;
@@ -49,7 +55,16 @@ public static class Program
             var launch = LaunchArguments.Read(
                 parsed.GetValue(headless), parsed.GetValue(dataDir), parsed.GetValue(scene), parsed.GetValue(vehicle),
                 parsed.GetValue(setPref), parsed.GetValue(drive), parsed.GetValue(seconds), parsed.GetValue(screenshot),
-                parsed.GetValue(stats), parsed.GetValue(report), parsed.GetValue(showcaseSprites), out string? error);
+                parsed.GetValue(stats), parsed.GetValue(report), parsed.GetValue(showcaseSprites),
+                new LaunchExtras
+                {
+                    Date = parsed.GetValue(date),
+                    CustomVehicle = parsed.GetValue(customVehicle),
+                    ListVehicles = parsed.GetValue(listVehicles),
+                    DebugKeys = parsed.GetValue(debugKeys),
+                    Breaks = parsed.GetValue(breaks),
+                },
+                out string? error);
             if (launch == null)
             {
                 stderr.WriteLine("bonecrash: " + error);

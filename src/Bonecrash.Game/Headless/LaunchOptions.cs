@@ -6,6 +6,29 @@ public static class LaunchOptions
     /// <summary>Stock vehicle chosen with <c>--vehicle K</c>, or null.</summary>
     public static int? Vehicle;
 
+    /// <summary>The player's own vehicle chosen with <c>--custom-vehicle I</c> (its index in the map screen's list), or null.</summary>
+    public static int? CustomVehicle;
+
     /// <summary>True when running with <c>--headless</c> (no window, no sound device).</summary>
     public static bool Headless;
+
+    /// <summary>The game's local date from <c>--date</c>, or null for the machine's own date.</summary>
+    public static DateOnly? Date;
+
+    /// <summary>True with <c>--debug-keys</c>: the game's debug keys and test controls answer. Off in normal play.</summary>
+    public static bool DebugKeys;
+
+    /// <summary>Readiness of the first local sponsor-break service (<c>--breaks first=S</c>).</summary>
+    public static BreakReadiness BreaksFirst = BreakReadiness.Ready;
+
+    /// <summary>Readiness of the second local sponsor-break service (<c>--breaks second=S</c>).</summary>
+    public static BreakReadiness BreaksSecond = BreakReadiness.Ready;
+}
+
+/// <summary>How a local sponsor-break service behaves: has a break ready, has none, or fails to load.</summary>
+public enum BreakReadiness
+{
+    Ready,
+    None,
+    Fail,
 }

@@ -25,6 +25,11 @@ public static class GameHost
         foreach (var preset in launch.Prefs) preset.ApplyTo(store);
         LaunchOptions.Vehicle = launch.Vehicle;
         LaunchOptions.Headless = launch.Headless;
+        LaunchOptions.CustomVehicle = launch.CustomVehicle;
+        LaunchOptions.Date = launch.Date;
+        LaunchOptions.DebugKeys = launch.DebugKeys;
+        LaunchOptions.BreaksFirst = launch.BreaksFirst;
+        LaunchOptions.BreaksSecond = launch.BreaksSecond;
         // Nothing is shown headless: pictures drawn by code wait until something reads their pixels.
         Texture.PaintOnFirstUse = launch.Headless;
         if (launch.ShowcaseSprites is int sprites) ShowcaseScene.SpriteCount = sprites;

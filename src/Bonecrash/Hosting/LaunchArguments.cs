@@ -10,6 +10,12 @@ public static class LaunchArguments
 
     public static LaunchSettings? Read(bool headless, string? dataDir, string? scene, string? vehicle, string[]? prefs,
         string? drive, string? seconds, string? screenshot, bool stats, bool report, string? showcaseSprites, out string? error)
+        => Read(headless, dataDir, scene, vehicle, prefs, drive, seconds, screenshot, stats, report, showcaseSprites,
+            new LaunchExtras(), out error);
+
+    public static LaunchSettings? Read(bool headless, string? dataDir, string? scene, string? vehicle, string[]? prefs,
+        string? drive, string? seconds, string? screenshot, bool stats, bool report, string? showcaseSprites,
+        LaunchExtras extras, out string? error)
     {
         error = null;
         if (dataDir != null && string.IsNullOrWhiteSpace(dataDir))
@@ -58,8 +64,36 @@ public static class LaunchArguments
             sprites = n;
         }
 
+        DateOnly? date = null;
+        if (extras.Date != null)
+        {
+            if (!DateOnly.TryParseExact(extras.Date.Trim(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly d))
+                return Fail($"--date expects a date as YYYY-MM-DD, got \"{extras.Date}\"", out error);
+            date = d;
+        }
+
+        int? customVehicle = null;
+        if (extras.CustomVehicle != null)
+        {
+            if (!int.TryParse(extras.CustomVehicle.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int i) || i < 0)
+                return Fail($"--custom-vehicle expects the index --list-vehicles prints (0 or more), got \"{extras.CustomVehicle}\"", out error);
+            if (vehicleIndex != null)
+                return Fail("--vehicle and --custom-vehicle choose the same thing; give one of them", out error);
+            customVehicle = i;
+        }
+
+        BreakReadiness first = BreakReadiness.Ready, second = BreakReadiness.Ready;
+        if (extras.Breaks != null && !BreaksOption.TryParse(extras.Breaks, out first, out second, out string breaksError))
+            return Fail("--breaks: " + breaksError, out error);
+
         return new LaunchSettings
         {
+            Date = date,
+            DebugKeys = extras.DebugKeys,
+            CustomVehicle = customVehicle,
+            ListVehicles = extras.ListVehicles,
+            BreaksFirst = first,
+            BreaksSecond = second,
             Headless = headless,
             DataDir = dataDir,
             Scene = scene?.Trim(),

@@ -16,4 +16,20 @@ public sealed record LaunchSettings
     public bool Stats { get; init; }
     public bool Report { get; init; }
     public int? ShowcaseSprites { get; init; }
+    public DateOnly? Date { get; init; }
+    public bool DebugKeys { get; init; }
+    public int? CustomVehicle { get; init; }
+    public bool ListVehicles { get; init; }
+    public BreakReadiness BreaksFirst { get; init; } = BreakReadiness.Ready;
+    public BreakReadiness BreaksSecond { get; init; } = BreakReadiness.Ready;
+}
+
+/// <summary>The options beyond the first dozen, as raw text (null when not given).</summary>
+public sealed record LaunchExtras
+{
+    public string? Date { get; init; }
+    public bool DebugKeys { get; init; }
+    public string? CustomVehicle { get; init; }
+    public bool ListVehicles { get; init; }
+    public string? Breaks { get; init; }
 }

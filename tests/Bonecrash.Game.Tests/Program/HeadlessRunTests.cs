@@ -57,6 +57,13 @@ public class HeadlessRunTests : IDisposable
     [InlineData("--seed", "soon")]
     [InlineData("--set-pref", "novalue")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--date", "2026-13-01")]
+    [InlineData("--date", "24.12.2026")]
+    [InlineData("--custom-vehicle", "-1")]
+    [InlineData("--custom-vehicle", "first")]
+    [InlineData("--breaks", "first=maybe")]
+    [InlineData("--breaks", "third=ready")]
+    [InlineData("--breaks", "first=ready,first=none")]
     public void BadValuesGiveOneErrorLineAndExitCodeTwo(string option, string value)
     {
         var (exit, stdout, stderr) = Run("--headless", "--seconds", "0.1", option, value);
