@@ -30,7 +30,7 @@ internal sealed class DriveFixture : IDisposable
             Brake = scene.CreateObject("btn_Brake").AddBehaviour<ClickScript>();
             Results = scene.CreateObject("p_LevelComplete");
 
-            Body = scene.Add(LogVehicle.Build(vehicleName));
+            Body = scene.Add(VehicleBuilder.Build(LogDesign.Design, vehicleName));
             Body.localPosition = new Vector3(0, 1.2f, 0);
             Car = Body.GetBehaviour<CarScript>()!;
             Car.maxSpeed = -12000f; // the controller's own default; the Log template is tuned slower

@@ -75,10 +75,13 @@ public static class Map02Straight
         MapKit.Gate(scene, "Trigger End", new Vector2(FinishX, profile.HeightAt(FinishX)));
         MapKit.OutOfMap(scene, new Vector2(-40f, -25f), new Vector2(profile.End.X + 20f, 120f));
 
-        var car = scene.Add(LogVehicle.Build("Car"));
+        var car = scene.Add(VehicleBuilder.Build(LogDesign.Design));
         car.localPosition = new Vector3(StartPosition, 0f);
 
-        MapHud.Build(scene, BuildIndex);
+        var hud = MapHud.Build(scene, BuildIndex);
+        hud.cars = StockVehicles.Templates();
+        foreach (var template in hud.cars)
+            if (template != null) template.localPosition = car.localPosition;
         MapFigures.Place?.Invoke(scene, FigureSpots, profile);
     }
 }

@@ -45,7 +45,7 @@ public static class FigureProvingGround
     /// <summary>The stock log vehicle on its wheels at x, with gas held if asked; the camera follows it.</summary>
     public static CarScript Vehicle(Scene scene, float x, bool gas)
     {
-        var car = scene.Add(LogVehicle.Build("Car"));
+        var car = scene.Add(VehicleBuilder.Build(LogDesign.Design));
         car.localPosition = new Vector3(x, GroundTop + 1.1f, 0f);
         var controls = scene.CreateObject("Controls");
         var gasButton = scene.CreateObject("Gas", controls).AddBehaviour<ClickScript>();

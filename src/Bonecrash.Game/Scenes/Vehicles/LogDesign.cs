@@ -1,0 +1,38 @@
+using System.Numerics;
+using Bonecrash.Game.Scenes.Art;
+
+namespace Bonecrash.Game.Scenes.Vehicles;
+
+/// <summary>Stock vehicle 0, "Log": the starter, a log on two wheels.</summary>
+public static class LogDesign
+{
+    public static readonly Vector2 BodySize = new(3.2f, 0.7f);
+    public const float WheelRadius = 0.42f;
+
+    public static readonly VehicleDesign Design = new()
+    {
+        Title = "Log",
+        Body = new BodyPart { Name = "Log", Size = BodySize, Mass = 6f, AngularDrag = 3f, Art = VehicleArt.Log },
+        // The rear (driven) and front motors together stay below the tipping moment of the body's
+        // weight over half the wheelbase, so full gas lifts the nose without flipping it over.
+        Wheels = new[]
+        {
+            Wheel("Wheel Front", new Vector2(1.3f, -0.38f), torque: 24f),
+            Wheel("Wheel Rear", new Vector2(-1.3f, -0.38f), torque: 48f),
+        },
+        // About 22 units per second flat out (the wheels' rim speed), so the first map's jumps
+        // land near its figures instead of sailing over them.
+        Drive = new DriveSettings(MaxSpeed: -3000f),
+        Engine = new EngineSound(() => Sounds.Engine),
+    };
+
+    private static WheelPart Wheel(string name, Vector2 anchor, float torque) => new()
+    {
+        Name = name,
+        Radius = WheelRadius,
+        Anchor = anchor,
+        MotorTorque = torque,
+        Mass = 1.2f,
+        Art = VehicleArt.Wheel,
+    };
+}
