@@ -17,6 +17,19 @@ public static class Input
     public static bool pointerDown { get; private set; }
     public static bool pointerHeld { get; private set; }
     public static bool pointerUp { get; private set; }
+
+    /// <summary>The pointer was held at the end of the previous frame.</summary>
+    public static bool pointerWasHeld { get; private set; }
+
+    /// <summary>
+    /// Whole clicks that began and ended within this frame (a press of an earlier frame that
+    /// ended now is not one of them). At a low frame rate, or with a quick tap, a click can fit
+    /// between two frames; it must still count, once per press.
+    /// </summary>
+    public static int pointerTaps { get; private set; }
+
+    /// <summary>More taps than this in one frame are noise, not a player.</summary>
+    public const int MaxTapsPerFrame = 8;
     public static float scrollDelta { get; private set; }
     public static string typedText { get; private set; } = "";
 
@@ -28,10 +41,16 @@ public static class Input
     internal static void Apply(InputFrame frame)
     {
         bool wasHeld = pointerHeld;
+        pointerWasHeld = wasHeld;
         pointerPosition = frame.pointerPosition;
         pointerHeld = frame.pointerHeld;
-        pointerDown = pointerHeld && !wasHeld;
-        pointerUp = !pointerHeld && wasHeld;
+        // The counts come from the device's events; the held state covers a backend without them.
+        int presses = Math.Max(frame.pointerPresses, pointerHeld && !wasHeld ? 1 : 0);
+        int releases = Math.Max(frame.pointerReleases, !pointerHeld && wasHeld ? 1 : 0);
+        pointerDown = presses > 0;
+        pointerUp = releases > 0;
+        // Presses alternate with releases: the last press of the frame may still be held.
+        pointerTaps = Math.Clamp(pointerHeld ? presses - 1 : presses, 0, MaxTapsPerFrame);
         scrollDelta = frame.scrollDelta;
         typedText = frame.typedText.Length == 0 ? "" : frame.typedText.ToString();
 
@@ -48,7 +67,8 @@ public static class Input
     public static void Reset()
     {
         s_held.Clear(); s_pressed.Clear(); s_released.Clear();
-        pointerPosition = default; pointerDown = pointerHeld = pointerUp = false;
+        pointerPosition = default; pointerDown = pointerHeld = pointerUp = pointerWasHeld = false;
+        pointerTaps = 0;
         scrollDelta = 0; typedText = "";
     }
 }

@@ -45,20 +45,34 @@ public sealed class WorldPointerSystem : IEngineSystem
         for (int i = 0; i < _hovered.Count; i++)
             if (!_hoveredBefore.Contains(_hovered[i])) Send(engine, _hovered[i], Pointer.Entered);
 
-        if (Input.pointerDown && !uiHasPointer)
+        // In the order they happened: the end of an earlier press, the clicks that fit inside
+        // this frame, then a press still held at its end.
+        if (Input.pointerWasHeld && Input.pointerUp) ReleasePressed(engine);
+        if (!uiHasPointer)
         {
-            for (int i = 0; i < _hovered.Count; i++)
+            for (int t = 0; t < Input.pointerTaps; t++)
             {
-                Send(engine, _hovered[i], Pointer.Pressed);
-                if (!_pressed.Contains(_hovered[i])) _pressed.Add(_hovered[i]);
+                PressHovered(engine);
+                ReleasePressed(engine);
             }
+            if (Input.pointerHeld && Input.pointerDown) PressHovered(engine);
         }
-        if (Input.pointerUp && _pressed.Count > 0)
+    }
+
+    private void PressHovered(Engine engine)
+    {
+        for (int i = 0; i < _hovered.Count; i++)
         {
-            for (int i = 0; i < _pressed.Count; i++)
-                if (_pressed[i].IsLive) Send(engine, _pressed[i], Pointer.Released);
-            _pressed.Clear();
+            Send(engine, _hovered[i], Pointer.Pressed);
+            if (!_pressed.Contains(_hovered[i])) _pressed.Add(_hovered[i]);
         }
+    }
+
+    private void ReleasePressed(Engine engine)
+    {
+        for (int i = 0; i < _pressed.Count; i++)
+            if (_pressed[i].IsLive) Send(engine, _pressed[i], Pointer.Released);
+        _pressed.Clear();
     }
 
     public void SceneLoaded(Engine engine, Scene scene)

@@ -31,9 +31,16 @@ internal sealed class UiPointerRouter
         if (!Input.pointerHeld && !Input.pointerUp) captured = false;
         UpdateHover(engine, hit);
 
-        if (Input.pointerDown) Press(engine, hit, pos, measurer);
+        // In the order they happened: the end of a press of earlier frames, the clicks that fit
+        // inside this frame, then a press still held at its end.
+        if (Input.pointerWasHeld && Input.pointerUp) Release(engine, hit, pos);
+        for (int i = 0; i < Input.pointerTaps; i++)
+        {
+            Press(engine, hit, pos, measurer);
+            Release(engine, hit, pos);
+        }
+        if (Input.pointerHeld && Input.pointerDown) Press(engine, hit, pos, measurer);
         else if (Input.pointerHeld && _pressedObject != null) Drag(engine, pos, dragThresholdPx);
-        if (Input.pointerUp) Release(engine, hit, pos);
 
         if (Input.scrollDelta != 0f && hit != null)
         {

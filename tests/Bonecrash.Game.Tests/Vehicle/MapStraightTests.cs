@@ -79,6 +79,40 @@ public class MapStraightTests : IDisposable
         Assert.False(_engine.FindFirst<HUD>()!.crClickScript1!.clickedIs);
     }
 
+    [Theory]
+    [InlineData(1, "True")]
+    [InlineData(2, "False")]
+    public void Each_press_of_the_map_s_blood_button_flips_blood_once_stores_it_and_shows_it(int presses, string stored)
+    {
+        var button = _engine.FindObject("Btn Enable Blood")!;
+        var activator = button.GetBehaviour<BloodActivator>()!;
+        var image = button.GetBehaviour<Image>()!;
+        Assert.Equal(activator.clrDisable, image.color);
+        var at = button.GetBehaviour<UiRect>()!.screenRect.center;
+
+        for (int i = 0; i < presses; i++)
+        {
+            _input.pointerPosition = at;
+            _input.pointerHeld = true;
+            _engine.StepFrames(2);
+            _input.pointerHeld = false;
+            _engine.StepFrames(2);
+        }
+
+        Assert.Equal(stored, _state.ReadBack().GetString(BloodActivator.EnableKey));
+        Assert.Equal(stored == "True" ? activator.clrEnable : activator.clrDisable, image.color);
+    }
+
+    [Fact]
+    public void A_tap_on_the_blood_button_shorter_than_a_frame_still_switches_blood_on()
+    {
+        var button = _engine.FindObject("Btn Enable Blood")!;
+        _input.QuickClick(button.GetBehaviour<UiRect>()!.screenRect.center);
+        _engine.StepFrames(1);
+        Assert.Equal("True", _state.ReadBack().GetString(BloodActivator.EnableKey));
+        Assert.Equal(button.GetBehaviour<BloodActivator>()!.clrEnable, button.GetBehaviour<Image>()!.color);
+    }
+
     [Fact]
     public void Restart_reloads_the_map_with_time_scale_one_and_the_saved_step_and_no_experience()
     {

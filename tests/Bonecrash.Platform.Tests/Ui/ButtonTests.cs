@@ -48,6 +48,44 @@ public class ButtonTests
         Assert.Equal(clicks, count);
     }
 
+    [Theory]
+    [InlineData(1, 1)]   // a tap shorter than a frame
+    [InlineData(2, 2)]   // a double tap inside one long frame
+    public void Clicks_that_begin_and_end_between_two_frames_each_click_once(int taps, int clicks)
+    {
+        var f = new UiFixture();
+        var button = f.Button("B", 100, 100);
+        int count = 0;
+        button.onClick.AddListener(() => count++);
+        f.Frame();
+
+        for (int i = 0; i < taps; i++) f.input.QuickClick(new Vector2(150, 150));
+        f.Frame();
+        Assert.Equal(clicks, count);
+        f.Frame(3);
+        Assert.Equal(clicks, count);
+        Assert.False(f.ui.PointerCapturedByUi);
+    }
+
+    [Fact]
+    public void A_held_press_released_and_pressed_again_within_one_frame_clicks_once_and_stays_held()
+    {
+        var f = new UiFixture();
+        var button = f.Button("B", 100, 100);
+        int count = 0;
+        button.onClick.AddListener(() => count++);
+        f.Press(150, 150);
+
+        f.input.pointerReleases = 1;
+        f.input.pointerPresses = 1;
+        f.Frame();
+        Assert.Equal(1, count);
+        Assert.Equal(SelectionState.Pressed, button.currentState);
+
+        f.Release(150, 150);
+        Assert.Equal(2, count);
+    }
+
     [Fact]
     public void A_listener_that_hides_its_panel_and_a_disabled_state_tint()
     {

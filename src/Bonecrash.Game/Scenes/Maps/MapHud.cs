@@ -49,7 +49,8 @@ public static class MapHud
         var activator = blood.sceneObject.AddBehaviour<BloodActivator>();
         activator.clrEnable = new Color(0.85f, 0.2f, 0.2f, 1f);
         activator.clrDisable = new Color(0.35f, 0.38f, 0.45f, 1f);
-        blood.onClick.AddListener(() => activator.OnClick());
+        // The activator adds its own click listener when it starts; a second one here would flip
+        // the switch twice per press.
 
         var brake = Pedals(pHud, "btn_Brake", IconArt.Brake, UiAnchor.BottomLeft, new Vector2(28, 28), UiStyle.Brake);
         var gas = Pedals(pHud, "btn_Gas", IconArt.Gas, UiAnchor.BottomRight, new Vector2(-28, 28), UiStyle.Gas);
