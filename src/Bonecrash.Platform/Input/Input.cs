@@ -11,6 +11,10 @@ public static class Input
     private static readonly HashSet<Key> s_held = new();
     private static readonly HashSet<Key> s_pressed = new();
     private static readonly HashSet<Key> s_released = new();
+    private static readonly HashSet<GamepadButton> s_padHeld = new();
+    private static readonly HashSet<GamepadButton> s_padPressed = new();
+    private static readonly HashSet<GamepadButton> s_padReleased = new();
+    private static readonly float[] s_axes = new float[GamepadAxes.Count];
 
     /// <summary>Pointer position in screen pixels, origin bottom-left, y up.</summary>
     public static Vector2 pointerPosition { get; private set; }
@@ -38,6 +42,15 @@ public static class Input
     public static bool GetKeyUp(Key k) => s_released.Contains(k);
     public static IReadOnlyCollection<Key> keysPressed => s_pressed;
 
+    /// <summary>A gamepad is connected this frame.</summary>
+    public static bool gamepadConnected { get; private set; }
+    public static bool GetButton(GamepadButton b) => s_padHeld.Contains(b);
+    public static bool GetButtonDown(GamepadButton b) => s_padPressed.Contains(b);
+    public static bool GetButtonUp(GamepadButton b) => s_padReleased.Contains(b);
+
+    /// <summary>Sticks -1..1 with right and up positive, triggers 0..1; 0 with no gamepad.</summary>
+    public static float GetAxis(GamepadAxis axis) => (uint)axis < (uint)s_axes.Length ? s_axes[(int)axis] : 0f;
+
     internal static void Apply(InputFrame frame)
     {
         bool wasHeld = pointerHeld;
@@ -62,6 +75,23 @@ public static class Input
             if (!frame.keysHeld.Contains(k)) s_released.Add(k);
         s_held.Clear();
         foreach (var k in frame.keysHeld) s_held.Add(k);
+
+        // A gamepad unplugged mid-press releases its buttons, like keys let go.
+        gamepadConnected = frame.gamepadConnected;
+        s_padPressed.Clear();
+        s_padReleased.Clear();
+        foreach (var b in frame.gamepadButtonsHeld)
+            if (gamepadConnected && !s_padHeld.Contains(b)) s_padPressed.Add(b);
+        foreach (var b in s_padHeld)
+            if (!gamepadConnected || !frame.gamepadButtonsHeld.Contains(b)) s_padReleased.Add(b);
+        s_padHeld.Clear();
+        if (gamepadConnected)
+            foreach (var b in frame.gamepadButtonsHeld) s_padHeld.Add(b);
+        for (int i = 0; i < s_axes.Length; i++)
+        {
+            float v = gamepadConnected ? frame.gamepadAxes[i] : 0f;
+            s_axes[i] = float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
+        }
     }
 
     public static void Reset()
@@ -69,6 +99,9 @@ public static class Input
         s_held.Clear(); s_pressed.Clear(); s_released.Clear();
         pointerPosition = default; pointerDown = pointerHeld = pointerUp = pointerWasHeld = false;
         pointerTaps = 0;
+        s_padHeld.Clear(); s_padPressed.Clear(); s_padReleased.Clear();
+        Array.Clear(s_axes);
+        gamepadConnected = false;
         scrollDelta = 0; typedText = "";
     }
 }

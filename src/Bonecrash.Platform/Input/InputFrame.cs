@@ -20,6 +20,13 @@ public sealed class InputFrame
     public readonly HashSet<Key> keysHeld = new();
     public readonly System.Text.StringBuilder typedText = new();
 
+    /// <summary>A gamepad is connected; its buttons and axes below are meaningful only then.</summary>
+    public bool gamepadConnected;
+    public readonly HashSet<GamepadButton> gamepadButtonsHeld = new();
+
+    /// <summary>Axis values by <see cref="GamepadAxis"/>: sticks -1..1 (up positive), triggers 0..1.</summary>
+    public readonly float[] gamepadAxes = new float[GamepadAxes.Count];
+
     public void Clear()
     {
         scrollDelta = 0;

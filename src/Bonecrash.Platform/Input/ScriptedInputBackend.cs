@@ -14,6 +14,16 @@ public sealed class ScriptedInputBackend : IInputBackend
     public float scrollDelta;
     public readonly HashSet<Key> keysHeld = new();
     public string typedText = "";
+    public bool gamepadConnected;
+    public readonly HashSet<GamepadButton> gamepadButtonsHeld = new();
+    public readonly float[] gamepadAxes = new float[GamepadAxes.Count];
+
+    /// <summary>Sets one gamepad axis (connects the gamepad).</summary>
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        gamepadConnected = true;
+        gamepadAxes[(int)axis] = value;
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -26,6 +36,10 @@ public sealed class ScriptedInputBackend : IInputBackend
         frame.keysHeld.Clear();
         foreach (var k in keysHeld) frame.keysHeld.Add(k);
         frame.typedText.Append(typedText);
+        frame.gamepadConnected = gamepadConnected || gamepadButtonsHeld.Count > 0;
+        frame.gamepadButtonsHeld.Clear();
+        foreach (var b in gamepadButtonsHeld) frame.gamepadButtonsHeld.Add(b);
+        Array.Copy(gamepadAxes, frame.gamepadAxes, gamepadAxes.Length);
         typedText = "";
         scrollDelta = 0;
     }

@@ -11,6 +11,10 @@ public abstract class Selectable : UiControl
 
     [NotCopied] private bool _hovered;
     [NotCopied] private bool _pressed;
+    [NotCopied] private float _flash;
+
+    /// <summary>Holds the keyboard and gamepad focus (set by the focus navigation).</summary>
+    [NotCopied] internal bool navigationFocus;
     private Color _tint = Color.White;
     private float _scale = 1f;
 
@@ -45,8 +49,8 @@ public abstract class Selectable : UiControl
     /// <summary>Pressed only while the pointer is still over it: sliding off shows the press won't click.</summary>
     public SelectionState currentState =>
         !_interactable ? SelectionState.Disabled
-        : _pressed && _hovered ? SelectionState.Pressed
-        : _hovered || _pressed || KeepsHighlight ? SelectionState.Highlighted
+        : (_pressed && _hovered) || _flash > 0f ? SelectionState.Pressed
+        : _hovered || _pressed || KeepsHighlight || navigationFocus ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     /// <summary>A control that stays highlighted without the pointer (a focused text field).</summary>
@@ -62,6 +66,12 @@ public abstract class Selectable : UiControl
         _ => normalTint,
     };
 
+    /// <summary>Shows a short press, for a control pressed from the keyboard or a gamepad.</summary>
+    public void FlashPress() => _flash = 0.12f;
+
+    /// <summary>The control holds the keyboard and gamepad focus.</summary>
+    public bool hasNavigationFocus => navigationFocus;
+
     /// <summary>A press released over the control.</summary>
     private protected virtual void Clicked() { }
 
@@ -75,6 +85,7 @@ public abstract class Selectable : UiControl
     protected internal override void OnDisabled()
     {
         _pressed = false;
+        _flash = 0f;
         _hovered = false;
         _tint = normalTint;
         _scale = 1f;
@@ -83,6 +94,7 @@ public abstract class Selectable : UiControl
 
     protected internal override void OnFrame()
     {
+        if (_flash > 0f) _flash -= Time.unscaledDeltaTime;
         var tint = TargetTint;
         float scaleTarget = currentState == SelectionState.Pressed ? pressedScale : 1f;
         if (_tint == tint && _scale == scaleTarget) return;

@@ -21,6 +21,12 @@ public static partial class Ui
     /// <summary>A press landed on the user interface this frame.</summary>
     public static bool PointerConsumedThisFrame => System?.PointerConsumedThisFrame ?? false;
 
+    /// <summary>
+    /// A focus panel is shown, so the arrows, Enter and Esc (and the gamepad's d-pad, stick, A and B)
+    /// move and press its controls: game keys bound to the same keys should stand aside.
+    /// </summary>
+    public static bool FocusPanelShown => System?.TopFocusPanel != null;
+
     /// <summary>A text field has the keyboard.</summary>
     public static bool KeyboardCaptured => System?.KeyboardCaptured ?? false;
 

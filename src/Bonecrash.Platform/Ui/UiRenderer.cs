@@ -14,11 +14,13 @@ internal sealed class UiRenderer(TextMeasurer measurer)
     private IRenderBackend _backend = null!;
     private float _screenH;
     private TextInput? _focused;
+    private SceneObject? _ringed;
     private double _now;
 
-    public void Draw(IRenderBackend backend, List<Canvas> canvases, TextInput? focused, double now)
+    public void Draw(IRenderBackend backend, List<Canvas> canvases, TextInput? focused, double now, Selectable? navigationFocus = null)
     {
         _backend = backend;
+        _ringed = navigationFocus?.sceneObject;
         _screenH = backend.ScreenHeight;
         _focused = focused;
         _now = now;
@@ -36,6 +38,7 @@ internal sealed class UiRenderer(TextMeasurer measurer)
         }
         _backend = null!;
         _focused = null;
+        _ringed = null;
     }
 
     private void Node(SceneObject o, in UiTransform parentXf, float parentAlpha, in RectF clip)
@@ -73,6 +76,7 @@ internal sealed class UiRenderer(TextMeasurer measurer)
         var drawn = xf.Apply(r.layoutRect);
         if (!drawn.Overlaps(clip)) return drawn;
         var list = o.Behaviours;
+        if (ReferenceEquals(o, _ringed)) DrawFocusRing(o, drawn, xf.scale.Y, alpha);
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -81,6 +85,21 @@ internal sealed class UiRenderer(TextMeasurer measurer)
             else if (b is Text text) DrawText(text, r, drawn, xf.scale.Y, alpha, clip);
         }
         return drawn;
+    }
+
+    /// <summary>
+    /// A gold rim around the control with the keyboard and gamepad focus, drawn just behind it so
+    /// the control itself stays readable; it breathes a little so the eye finds it.
+    /// </summary>
+    private void DrawFocusRing(SceneObject o, RectF rect, float pxPerUnit, float alpha)
+    {
+        float pad = 6f * pxPerUnit;
+        var image = o.GetBehaviour<Image>();
+        float radius = (image != null ? image.cornerRadius : 12f) * pxPerUnit + pad;
+        float pulse = 0.78f + 0.22f * MathF.Sin((float)(_now * 5.0));
+        var ring = new RectF(rect.x - pad, rect.y - pad, rect.width + 2f * pad, rect.height + 2f * pad);
+        radius = Math.Min(radius, Math.Min(ring.width, ring.height) * 0.5f);
+        _backend.DrawRoundedRect(ToDevice(ring), radius, UiStyle.FocusRing.WithAlpha(alpha * pulse));
     }
 
     // --- images ---------------------------------------------------------------------------------

@@ -19,6 +19,9 @@ public static class UiStyle
     public static Color TextMuted => new(1f, 1f, 1f, 0.5f);
     public static Color Shadow => new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>The rim around the control with the keyboard and gamepad focus.</summary>
+    public static Color FocusRing => new(1f, 0xD5 / 255f, 0x4F / 255f);
+
     public const float CornerRadius = 18f;
     public const float TitleFontSize = 44f;
     public const float ButtonFontSize = 30f;

@@ -15,6 +15,7 @@ public sealed class UiSystem : IEngineSystem, ICanvasDrawer
     private readonly TextMeasurer _measurer;
     private readonly UiRenderer _renderer;
     private readonly UiPointerRouter _router = new();
+    private readonly UiFocusNavigator _navigator = new();
     private readonly List<Canvas> _found = new();
     private readonly List<Canvas> _canvases = new();
     private Engine? _engine;
@@ -81,6 +82,15 @@ public sealed class UiSystem : IEngineSystem, ICanvasDrawer
 
     public TextInput? FocusedInput => _router.focused;
 
+    /// <summary>The control holding the keyboard and gamepad focus on the top focus panel, or null.</summary>
+    public Selectable? FocusedControl => _navigator.focused;
+
+    /// <summary>The focus ring is showing (the player has used keys or a gamepad on this panel).</summary>
+    public bool FocusShown => _navigator.shown;
+
+    /// <summary>The topmost shown focus panel, or null when none is shown.</summary>
+    public FocusPanel? TopFocusPanel => _navigator.topPanel;
+
     /// <summary>A text field is being edited: keys belong to it, not to shortcuts.</summary>
     public bool KeyboardCaptured => _router.focused != null;
 
@@ -119,11 +129,13 @@ public sealed class UiSystem : IEngineSystem, ICanvasDrawer
         float scale = _canvases.Count > 0 ? _canvases[^1].scaleFactor : 1f;
         _router.Run(engine, _hit, _measurer, dragThreshold * scale);
         _captured = _router.captured;
+        _navigator.Run(engine, _canvases, KeyboardCaptured);
     }
 
     public void SceneLoaded(Engine engine, Scene scene)
     {
         _router.Reset();
+        _navigator.Reset();
         _hit = null;
         _captured = false;
         _canvasFrame = _pointerFrame = -1;
@@ -136,7 +148,7 @@ public sealed class UiSystem : IEngineSystem, ICanvasDrawer
         var screen = new Vector2(backend.ScreenWidth, backend.ScreenHeight);
         for (int i = 0; i < _canvases.Count; i++) _canvases[i].Layout(screen, force: false);
         double now = CurrentEngine()?.Time.realTime ?? 0;
-        _renderer.Draw(backend, _canvases, _router.focused, now);
+        _renderer.Draw(backend, _canvases, _router.focused, now, _navigator.shown ? _navigator.focused : null);
     }
 
     // --- once per frame ------------------------------------------------------------------------

@@ -1,0 +1,6 @@
+namespace Bonecrash.Platform;
+
+internal static class GamepadAxes
+{
+    public const int Count = (int)GamepadAxis.RightTrigger + 1;
+}
