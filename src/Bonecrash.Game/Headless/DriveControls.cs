@@ -10,9 +10,13 @@ public static class DriveControls
     public const string Gas = "gas";
     public const string Brake = "brake";
     public const string None = "none";
+    public const string Tnt = "tnt";
 
     /// <summary>The controls a script may name.</summary>
-    public static readonly IReadOnlyList<string> Known = [Gas, Brake, None];
+    public static readonly IReadOnlyList<string> Known = [Gas, Brake, None, Tnt];
 
     public static Action<string>? Apply;
+
+    /// <summary>A "tnt:X:Y" step: one tap at a world point, through the map screen's dropping step.</summary>
+    public static Action<float, float>? Tap;
 }

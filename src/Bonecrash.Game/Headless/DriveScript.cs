@@ -4,12 +4,16 @@ namespace Bonecrash.Game.Headless;
 
 /// <summary>
 /// A drive script such as "gas:20,none:2,brake:1": each step holds one control for that many
-/// seconds, in order; after the last step nothing is held.
+/// seconds, in order; after the last step nothing is held. A step "tnt:X:Y" takes no time: it taps
+/// once, in the frame it is reached, at world point (X, Y).
 /// </summary>
 public sealed class DriveScript
 {
-    /// <summary>One step: the control held and for how long.</summary>
-    public readonly record struct Step(string Control, double Seconds);
+    /// <summary>One step: the control held and for how long (a tap: no time, and where).</summary>
+    public readonly record struct Step(string Control, double Seconds, float X = 0f, float Y = 0f)
+    {
+        public bool IsTap => Control == DriveControls.Tnt;
+    }
 
     private readonly Step[] _steps;
 
@@ -35,6 +39,17 @@ public sealed class DriveScript
         return DriveControls.None;
     }
 
+    /// <summary>The script time at which each tap step is reached, in order.</summary>
+    public IEnumerable<(double At, Step Tap)> Taps()
+    {
+        double at = 0;
+        foreach (var s in _steps)
+        {
+            if (s.IsTap) yield return (at, s);
+            at += s.Seconds;
+        }
+    }
+
     /// <summary>Parses a script; on failure the error says which part is wrong.</summary>
     public static bool TryParse(string? text, out DriveScript script, out string error)
     {
@@ -57,6 +72,16 @@ public sealed class DriveScript
             }
             string control = part[..colon].Trim().ToLowerInvariant();
             string number = part[(colon + 1)..].Trim();
+            if (control == DriveControls.Tnt)
+            {
+                if (!TryParseTap(number, out float x, out float y))
+                {
+                    error = $"\"{part}\" is not tnt:X:Y with X and Y world coordinates (expected e.g. \"tnt:40:2.5\")";
+                    return false;
+                }
+                steps.Add(new Step(control, 0, x, y));
+                continue;
+            }
             if (!DriveControls.Known.Contains(control))
             {
                 error = $"unknown control \"{part[..colon].Trim()}\" (known: {string.Join(", ", DriveControls.Known)})";
@@ -72,5 +97,16 @@ public sealed class DriveScript
         }
         script = new DriveScript(steps.ToArray());
         return true;
+    }
+
+    private static bool TryParseTap(string text, out float x, out float y)
+    {
+        x = y = 0f;
+        int colon = text.IndexOf(':');
+        if (colon <= 0) return false;
+        const float Limit = 1e6f;
+        return float.TryParse(text[..colon].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out x)
+            && float.TryParse(text[(colon + 1)..].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out y)
+            && float.IsFinite(x) && float.IsFinite(y) && MathF.Abs(x) <= Limit && MathF.Abs(y) <= Limit;
     }
 }

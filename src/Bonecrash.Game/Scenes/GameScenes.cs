@@ -25,6 +25,7 @@ public static class GameScenes
 
         StickmanPlacement.Install();
         DriveControls.Apply = control => VehicleDriving.Hold(control);
+        DriveControls.Tap = (x, y) => HUD.TapAt(new System.Numerics.Vector2(x, y));
         RunRecord.RegisterReportFields();
         if (LaunchOptions.Vehicle is int vehicle) HUD.idAuto = vehicle;
     }

@@ -98,8 +98,9 @@ public static class Game
 
     /// <summary>
     /// Stores the stock given as decimal text across the two keys: one character goes in as "0" and
-    /// the character (not flushed here: the store is flushed when the program quits), a longer text
-    /// as its first character and the rest (flushed). The statics are then read back from the store.
+    /// the character, a longer text as its first character and the rest. Both forms are flushed at
+    /// once, so a crash right after dropping the last charges cannot bring them back. The statics
+    /// are then read back from the store.
     /// </summary>
     public static void SaveCountTNT(string count)
     {
@@ -113,8 +114,8 @@ public static class Game
         {
             Prefs.SetString(FirstTntKey, count[..1]);
             Prefs.SetString(SecondTntKey, count[1..]);
-            Prefs.Save();
         }
+        Prefs.Save();
         ReadTntBack();
     }
 

@@ -20,6 +20,7 @@ public static class GameBoot
         Levels.ForceFreeUnlocks();
 
         Settings.LoadStored();
+        ShakeSetting.Load();
     }
 
     internal static void ResetForTests() => s_done = false;

@@ -48,6 +48,11 @@ public sealed partial class HUD : Behaviour
 
     protected override void OnStart() => StartSequence(MapStart());
 
+    protected override void OnFrame()
+    {
+        DropTntStep();
+    }
+
     private IEnumerator MapStart()
     {
         tntSelected = false;

@@ -23,6 +23,12 @@ public sealed class PointEffector : Effector
 
     public float drag;
 
+    /// <summary>
+    /// When set, the force is multiplied by each body's mass, so light and heavy bodies at the same
+    /// distance gain the same speed (a shock wave rather than a wind).
+    /// </summary>
+    public bool scaleWithMass;
+
     public float angularDrag;
 
     internal override void Push(RigidBody body, Collider source, Collider other, float dt, PhysicsWorld world)
@@ -39,6 +45,7 @@ public sealed class PointEffector : Effector
             EffectorForceMode.InverseSquared => magnitude / (scaled * scaled),
             _ => magnitude,
         };
+        if (scaleWithMass) magnitude *= body.mass;
         world.PushWithDrag(body, dir * (float.IsFinite(magnitude) ? magnitude : 0f), drag, angularDrag);
     }
 }

@@ -71,12 +71,27 @@ public sealed class Camera : Behaviour
     /// <summary>Screen pixels per world unit.</summary>
     public float pixelsPerUnit => pixelHeight / (2f * _orthographicSize);
 
+    /// <summary>
+    /// Added to the object's position to give the centre of the view: a look-only offset (a shake)
+    /// that never moves the object, so whatever steers the camera keeps steering its own position.
+    /// </summary>
+    public Vector2 viewOffset;
+
+    private Vector3 Centre
+    {
+        get
+        {
+            var p = sceneObject.position;
+            return new Vector3(p.X + viewOffset.X, p.Y + viewOffset.Y, p.Z);
+        }
+    }
+
     /// <summary>The world rectangle the camera shows.</summary>
     public RectF viewRect
     {
         get
         {
-            var c = sceneObject.position;
+            var c = Centre;
             var half = halfExtents;
             return new RectF(c.X - half.X, c.Y - half.Y, half.X * 2f, half.Y * 2f);
         }
@@ -84,7 +99,7 @@ public sealed class Camera : Behaviour
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var c = sceneObject.position;
+        var c = Centre;
         float ppu = pixelsPerUnit;
         return new Vector3(
             (world.X - c.X) * ppu + pixelWidth * 0.5f,
@@ -94,7 +109,7 @@ public sealed class Camera : Behaviour
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var c = sceneObject.position;
+        var c = Centre;
         float upp = 1f / pixelsPerUnit;
         return new Vector3(
             c.X + (screen.X - pixelWidth * 0.5f) * upp,
@@ -115,7 +130,7 @@ public sealed class Camera : Behaviour
     /// <summary>True when the world rectangle overlaps what this camera shows.</summary>
     public bool IsInView(RectF worldBounds)
     {
-        var c = sceneObject.position;
+        var c = Centre;
         var half = halfExtents;
         return worldBounds.xMax >= c.X - half.X && worldBounds.x <= c.X + half.X
             && worldBounds.yMax >= c.Y - half.Y && worldBounds.y <= c.Y + half.Y;

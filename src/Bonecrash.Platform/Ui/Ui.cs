@@ -30,6 +30,9 @@ public static partial class Ui
     /// <summary>A text field has the keyboard.</summary>
     public static bool KeyboardCaptured => System?.KeyboardCaptured ?? false;
 
+    /// <summary>True when a control on the user-interface layer lies under the screen point.</summary>
+    public static bool IsPointerOverUi(Vector2 screenPoint) => System?.IsPointerOverUi(screenPoint) ?? false;
+
     /// <summary>A canvas at the root of a scene (or a detached template when scene is null).</summary>
     public static Canvas CreateCanvas(Scene? scene, string name = "Canvas", int sortOrder = 0)
     {

@@ -13,13 +13,22 @@ public sealed class DriveSystem(DriveScript script) : IEngineSystem
 
     private long _frames;
     private bool _warned;
+    private readonly (double At, DriveScript.Step Tap)[] _taps = script.Taps().ToArray();
+    private int _nextTap;
 
     public DriveScript Script { get; } = script;
 
     public void BeginFrame(Engine engine)
     {
-        string control = Script.ControlAt(_frames * FrameSeconds);
+        double now = _frames * FrameSeconds;
+        string control = Script.ControlAt(now);
         _frames++;
+        while (_nextTap < _taps.Length && _taps[_nextTap].At <= now + 1e-9)
+        {
+            var tap = _taps[_nextTap++].Tap;
+            if (DriveControls.Tap is { } handler) handler(tap.X, tap.Y);
+            else Log.Warn("DRIVE", $"tnt:{tap.X}:{tap.Y}", "nothing in this scene takes taps; the tap does nothing");
+        }
         var apply = DriveControls.Apply;
         if (apply == null)
         {

@@ -57,6 +57,9 @@ public class HeadlessRunTests : IDisposable
     [InlineData("--seed", "soon")]
     [InlineData("--set-pref", "novalue")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--drive", "tnt:12")]
+    [InlineData("--drive", "tnt:north:2")]
+    [InlineData("--drive", "tnt:1e9:2")]
     [InlineData("--date", "2026-13-01")]
     [InlineData("--date", "24.12.2026")]
     [InlineData("--custom-vehicle", "-1")]
@@ -74,5 +77,21 @@ public class HeadlessRunTests : IDisposable
         Assert.Single(errorLines);
         Assert.StartsWith("bonecrash: ", errorLines[0]);
         Assert.DoesNotContain("   at ", stderr);
+    }
+
+    [Fact]
+    public void A_tnt_step_taps_once_and_drops_one_charge()
+    {
+        int StockAfter(string drive)
+        {
+            var (exit, stdout, stderr) = Run("--headless", "--scene", "2", "--seed", "4", "--drive", drive, "--seconds", "2.5", "--report");
+            Assert.True(exit == 0, stderr);
+            using var report = JsonDocument.Parse(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+            return report.RootElement.GetProperty("tnt").GetInt32();
+        }
+
+        int without = StockAfter("gas:1,none:1.5");
+        int with = StockAfter("gas:1,tnt:2:4,none:1.5");
+        Assert.Equal(without - 1, with);
     }
 }

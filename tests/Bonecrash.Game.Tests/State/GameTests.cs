@@ -52,9 +52,8 @@ public sealed class GameTests : IDisposable
         Assert.Equal(second, GameState.secondTNT);
         Assert.Equal(stock, GameState.CountTNT);
 
-        // One character is not flushed at once; the program flushes the store when it quits.
-        Assert.Equal(count.Length < 2, Prefs.Store.HasUnsavedChanges);
-        Prefs.Save();
+        // Every change of the stock reaches the disk at once, one character or more.
+        Assert.False(Prefs.Store.HasUnsavedChanges);
 
         _fixture.Restart();
         GameState.LoadCountTNT();

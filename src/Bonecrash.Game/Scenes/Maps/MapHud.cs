@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonecrash.Game.Scenes.Art;
+using Bonecrash.Game.Scenes.Props;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
@@ -34,8 +35,18 @@ public static class MapHud
         restart.onClick.AddListener(() => hud.Restart());
         RoundButton(pHud, "btn_SelecTS", IconArt.Car, new Vector2(-24 - (Round + 14), -24), UiStyle.Button, badge: true);
         var tnt = RoundButton(pHud, "btn_TNT", IconArt.Tnt, new Vector2(-24 - 2 * (Round + 14), -24), UiStyle.Button);
+        // Child 1 is the stock badge (its label shows the stock); child 2 the glow while armed.
         UiKit.AddBadge(tnt.sceneObject, "Stock", Game.State.Game.CountTNT.ToString(), UiAnchor.BottomRight, 44f, new Vector2(8, -8), UiStyle.Tnt, Color.White);
-        tnt.interactable = false;
+        var useTnt = ui.AddBehaviour<UseTNT>();
+        var glow = UiKit.AddImage(tnt.sceneObject, "Glow", UiAnchor.Center, new Vector2(Round + 16, Round + 16), Vector2.Zero, TntArt.Glow);
+        glow.raycastTarget = false;
+        glow.color = useTnt.color1;
+        glow.enabled = false;
+        tnt.onClick.AddListener(() =>
+        {
+            useTnt.OnPress();
+            useTnt.ControlDisplay(glow.sceneObject);
+        });
 
         var placed = UiKit.AddButton(pHud, "btn_Placed", "", UiAnchor.Bottom, new Vector2(250, 92), new Vector2(0, 28), UiStyle.Accent,
             () => hud.PlacedCar(), cornerRadius: 46f);
@@ -59,6 +70,9 @@ public static class MapHud
 
         var results = ResultsPanel(ui, hud, lng);
 
+        // The TNT tooltip is the second-to-last child of "UI", just before "Exp:".
+        TooltipTnt(ui, lng);
+
         // The "Exp:" label must stay the last child of "UI".
         UiKit.AddLabel(ui, "txt_Exp", "Exp:0", UiAnchor.TopLeft, new Vector2(520, 70), new Vector2(28, -20), 44f, TextAnchor.MiddleLeft);
 
@@ -69,6 +83,7 @@ public static class MapHud
         hud.txtPricePlacedCar = price;
         hud.btnSwitchBackground = switchBg.sceneObject;
         hud.boneColor = BoneColor.Default;
+        hud.tnt = TntTemplates.Charge;
 
         var keys = ui.AddBehaviour<KeyboardDriving>();
         keys.gas = gas;
@@ -76,8 +91,27 @@ public static class MapHud
         keys.hud = hud;
         scene.Add(ui);
 
+        var aim = new SceneObject("TNT Aim");
+        aim.AddBehaviour<SpriteRenderer>().sprite = TntArt.Reach;
+        aim.GetBehaviour<SpriteRenderer>()!.enabled = false;
+        aim.AddBehaviour<TntAimPreview>().radius = TntTemplates.BlastRadius;
+        scene.Add(aim);
+
         RewardPanel(scene, lng);
         return hud;
+    }
+
+    private static void TooltipTnt(SceneObject ui, Language lng)
+    {
+        var tip = UiKit.AddButton(ui, "p_TooltipTNT", "", UiAnchor.TopRight, new Vector2(520, 96), new Vector2(-24, -24 - Round - 20),
+            UiStyle.PanelSolid, cornerRadius: 22f);
+        var close = tip.sceneObject.AddBehaviour<TooltipTNT>();
+        tip.onClick.AddListener(close.Close);
+        var label = UiKit.AddLabel(tip.sceneObject, "txt_TooltipTNT", lng.txt_TooltipTNT ?? "", UiAnchor.Stretch, new Vector2(-28, -12),
+            Vector2.Zero, 28f);
+        label.wrap = true;
+        label.raycastTarget = false;
+        tip.sceneObject.SetActive(false);
     }
 
     private static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 position, Color color, bool badge = false)
