@@ -55,6 +55,7 @@ internal sealed class RaylibInputBackend : IInputBackend
         }
         frame.pointerPosition = new Vector2(screen.X, height - screen.Y);
         frame.pointerHeld = held;
+        (frame.pointerPresses, frame.pointerReleases) = MouseButtonEvents.Take();
         frame.scrollDelta = Raylib.GetMouseWheelMove();
 
         frame.keysHeld.Clear();

@@ -89,6 +89,7 @@ internal sealed class RaylibSession : IHostSession
         Raylib.SetExitKey(KeyboardKey.Null);
         // The host paces frames itself so the wait can be told apart from the work.
         Raylib.SetTargetFPS(0);
+        MouseButtonEvents.Install();
         var session = new RaylibSession();
         Device.ScreenWidth = Raylib.GetScreenWidth();
         Device.ScreenHeight = Raylib.GetScreenHeight();
