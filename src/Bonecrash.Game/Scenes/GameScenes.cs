@@ -1,7 +1,7 @@
 using Bonecrash.Game.Headless;
 using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.Scenes.Showcase;
-using Bonecrash.Game.Scenes.Stickman;
+using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
 using Bonecrash.Game.Vehicle;
 using Bonecrash.Platform;
@@ -21,9 +21,9 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
-        engine.Scenes.Register(Map02Straight.BuildIndex, Map02Straight.Name, Map02Straight.Build);
+        MapCatalogue.RegisterAll(engine);
 
-        StickmanPlacement.Install();
+        FigureReport.RegisterReportFields();
         DriveControls.Apply = control => VehicleDriving.Hold(control);
         DriveControls.Tap = (x, y) => HUD.TapAt(new System.Numerics.Vector2(x, y));
         RunRecord.RegisterReportFields();

@@ -41,19 +41,19 @@ public sealed class Map2FigureTests : IDisposable
     {
         var engine = OpenMap2();
         var figures = engine.FindAll<ComponentMenager>();
-        Assert.Equal(Map02Straight.FigureSpots.Length, figures.Length);
+        Assert.Equal(Map02Straight.Definition.Figures.Count, figures.Length);
         Assert.Equal(figures.Length, figures.Select(f => f.sceneObject.name).Distinct().Count());
         Assert.Contains(figures, f => f.sceneObject.name.Contains("Xymus", StringComparison.Ordinal));
         Assert.Contains(figures, f => f.sceneObject.name.Contains("Sitting", StringComparison.Ordinal));
         Assert.Single(figures, f => f.GetBehaviourInChildren<DetectRagdoll>()!.enableFollow);
         Assert.NotNull(SceneObject.Find(BloodDropTemplate.PoolName));
 
-        var profile = Map02Straight.Profile();
+        var terrain = Map02Straight.Definition.CreateTerrain();
         foreach (var rig in figures)
         {
             Assert.Equal(2, rig.numberLevel);
             var root = rig.sceneObject;
-            float ground = profile.HeightAt(root.position.X);
+            float ground = terrain.HeightAt(root.position.X);
             // Frozen where they were put: the feet (or the seat) rest on what is under them.
             Assert.True(root.position.Y >= ground - 0.01f, $"{root.name} is below the ground");
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Art;
@@ -14,10 +15,11 @@ public static class TerrainArt
 
     public readonly record struct Chunk(Sprite Sprite, Vector2 BottomLeft);
 
-    public static List<Chunk> Build(IReadOnlyList<Vector2> ground, float bottomY, int seed)
+    /// <summary>The pictures of a chain that runs left to right, filled down to bottomY.</summary>
+    public static List<Chunk> Build(TerrainChain ground, float bottomY, int seed)
     {
         var chunks = new List<Chunk>();
-        float x0 = ground[0].X, xEnd = ground[^1].X;
+        float x0 = ground.Left, xEnd = ground.Right;
         var rng = new RandomSource(seed);
         for (float cx = x0; cx < xEnd - 0.01f; cx += ChunkWidth)
         {
@@ -50,7 +52,7 @@ public static class TerrainArt
             for (int i = 0; i < count; i++)
             {
                 float sx = rng.Range(cx, cx1);
-                float surfaceY = Height(surface, sx);
+                float surfaceY = ground.HeightAt(sx);
                 float sy = rng.Range(bottomY + 0.3f, surfaceY - 0.5f);
                 if (sy >= surfaceY - 0.45f) continue;
                 float r = rng.Range(0.05f, 0.16f) * PixelsPerUnit;
@@ -78,28 +80,13 @@ public static class TerrainArt
         return chunks;
     }
 
-    private static List<Vector2> Slice(IReadOnlyList<Vector2> ground, float x0, float x1)
+    private static List<Vector2> Slice(TerrainChain ground, float x0, float x1)
     {
-        var result = new List<Vector2> { new(x0, Height(ground, x0)) };
-        foreach (var p in ground)
+        var result = new List<Vector2> { new(x0, ground.HeightAt(x0)) };
+        foreach (var p in ground.Points)
             if (p.X > x0 && p.X < x1) result.Add(p);
-        result.Add(new Vector2(x1, Height(ground, x1)));
+        result.Add(new Vector2(x1, ground.HeightAt(x1)));
         return result;
-    }
-
-    private static float Height(IReadOnlyList<Vector2> pts, float x)
-    {
-        for (int i = 1; i < pts.Count; i++)
-        {
-            if (x <= pts[i].X)
-            {
-                var a = pts[i - 1];
-                var b = pts[i];
-                float t = b.X == a.X ? 1 : (x - a.X) / (b.X - a.X);
-                return a.Y + (b.Y - a.Y) * Math.Clamp(t, 0, 1);
-            }
-        }
-        return pts[^1].Y;
     }
 
     /// <summary>Moves a polyline along its normals (negative: down into the ground).</summary>

@@ -10,17 +10,15 @@ namespace Bonecrash.Game.Scenes.Maps;
 /// <summary>The pieces every map is made of: camera, background, ground, triggers and the out-of-map area.</summary>
 public static class MapKit
 {
-    public const float GroundDepth = 12f;
-
     /// <summary>The main camera with its follow, restart and listener behaviours.</summary>
-    public static SceneObject Camera(Scene scene, Vector2 at)
+    public static SceneObject Camera(Scene scene, Vector2 at, float size = 7f)
     {
         var cam = scene.CreateObject("Main Camera");
         cam.tag = "MainCamera";
         cam.localPosition = new Vector3(at, -10f);
         var camera = cam.AddBehaviour<Platform.Camera>();
         camera.orthographic = true;
-        camera.orthographicSize = 7f;
+        camera.orthographicSize = size;
         camera.backgroundColor = Palette.SkyTop;
         cam.AddBehaviour<SmoothCamera>();
         cam.AddBehaviour<Restart>();
@@ -28,8 +26,21 @@ public static class MapKit
         return cam;
     }
 
+    /// <summary>The map's background; today every map has the meadow.</summary>
+    public static void Background(Scene scene, MapBackground background, float groundY)
+    {
+        switch (background)
+        {
+            case MapBackground.Meadow:
+                Meadow(scene, groundY);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(background), background, "no such background");
+        }
+    }
+
     /// <summary>Sky, clouds and two rows of hills moving slower than the ground.</summary>
-    public static void Background(Scene scene, float groundY)
+    private static void Meadow(Scene scene, float groundY)
     {
         var sky = scene.CreateObject("Sky");
         sky.localPosition = new Vector3(0, groundY, 60f);
@@ -80,17 +91,15 @@ public static class MapKit
         }
     }
 
-    /// <summary>The ground: one chain collider along the profile and its pictures.</summary>
-    public static SceneObject Ground(Scene scene, TerrainProfile profile, int seed)
+    /// <summary>One ground line: a chain collider along it and, when it has a fill, its pictures.</summary>
+    public static SceneObject Ground(Scene scene, string name, TerrainChain chain, int seed)
     {
-        var ground = scene.CreateObject("Ground");
+        var ground = scene.CreateObject(name);
         var edge = ground.AddBehaviour<EdgeCollider>();
-        edge.points = profile.Points.ToArray();
-        edge.friction = 0.9f;
-        float bottom = float.MaxValue;
-        foreach (var p in profile.Points) bottom = MathF.Min(bottom, p.Y);
-        bottom -= GroundDepth;
-        foreach (var chunk in TerrainArt.Build(profile.Points, bottom, seed))
+        edge.points = chain.Points.ToArray();
+        edge.friction = chain.Friction;
+        if (!chain.DrawsFill) return ground;
+        foreach (var chunk in TerrainArt.Build(chain, chain.Lowest - chain.FillDepth, seed))
         {
             var part = scene.CreateObject("Ground Art", ground);
             part.localPosition = new Vector3(chunk.BottomLeft, 1f);
@@ -99,17 +108,19 @@ public static class MapKit
         return ground;
     }
 
-    /// <summary>Trees, bushes and signs standing on the ground line, behind the road: scenery only.</summary>
-    public static void Scenery(Scene scene, TerrainProfile profile, int seed, float every = 11f)
+    /// <summary>Trees and bushes standing on the main ground, behind the road: scenery only.</summary>
+    public static void Scenery(Scene scene, Terrain terrain, int seed, float every = 11f)
     {
-        var rng = new RandomSource(seed);
         var holder = scene.CreateObject("Scenery");
-        float x0 = profile.Points[0].X + 6f, x1 = profile.End.X - 4f;
+        if (every <= 0f) return;
+        var rng = new RandomSource(seed);
+        var ground = terrain.Main;
+        float x0 = ground.Left + 6f, x1 = ground.Right - 4f;
         for (float x = x0; x < x1; x += every * rng.Range(0.6f, 1.4f))
         {
-            float y = profile.HeightAt(x);
+            float y = ground.HeightAt(x);
             // Only where the ground is fairly level, so nothing floats off a slope.
-            if (MathF.Abs(profile.HeightAt(x + 1.2f) - profile.HeightAt(x - 1.2f)) > 0.5f) continue;
+            if (MathF.Abs(ground.HeightAt(x + 1.2f) - ground.HeightAt(x - 1.2f)) > 0.5f) continue;
             var item = scene.CreateObject("Scenery Item", holder);
             bool tree = rng.Value < 0.55f;
             item.localPosition = new Vector3(x, y - 0.15f, tree ? 3f : 2f);

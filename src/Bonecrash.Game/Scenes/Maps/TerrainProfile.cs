@@ -4,7 +4,7 @@ namespace Bonecrash.Game.Scenes.Maps;
 
 /// <summary>
 /// The ground line of a map, built left to right from flat runs, slopes, bumps and ramps.
-/// Points are world units; the collider is a chain through them and the pictures fill below.
+/// Points are world units; the finished line becomes a <see cref="TerrainChain"/>.
 /// </summary>
 public sealed class TerrainProfile
 {
@@ -18,20 +18,8 @@ public sealed class TerrainProfile
     public IReadOnlyList<Vector2> Points => _points;
     public Vector2 End => _points[^1];
 
-    public float HeightAt(float x)
-    {
-        for (int i = 1; i < _points.Count; i++)
-        {
-            if (x <= _points[i].X)
-            {
-                var a = _points[i - 1];
-                var b = _points[i];
-                float t = b.X == a.X ? 0 : (x - a.X) / (b.X - a.X);
-                return a.Y + (b.Y - a.Y) * Math.Clamp(t, 0, 1);
-            }
-        }
-        return _points[^1].Y;
-    }
+    /// <summary>The finished line as a terrain chain.</summary>
+    public TerrainChain ToChain(float fillDepth = TerrainChain.GroundDepth) => new(_points, fillDepth);
 
     public TerrainProfile Flat(float length) => LineTo(End.X + length, End.Y);
 

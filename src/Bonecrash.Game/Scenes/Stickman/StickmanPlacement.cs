@@ -9,7 +9,7 @@ namespace Bonecrash.Game.Scenes.Stickman;
 /// Puts the figures on a map's spots: each stands on whatever is under its spot (the ground, a
 /// platform, a post), a wide ledge gets a figure sitting on its edge facing the oncoming vehicle,
 /// every third ground spot a Xymus, and the first figure of the map pulls the camera along when
-/// it flies. Also adds the map's blood pool. Every figure gets its own name, so hits between two
+/// it flies; a spot may also ask for a stance. Also adds the map's blood pool. Every figure gets its own name, so hits between two
 /// figures score.
 /// </summary>
 public static class StickmanPlacement
@@ -19,42 +19,49 @@ public static class StickmanPlacement
     public const float SeatFromEdge = 0.12f;
     public const float LedgeForSitting = 4f;
 
-    /// <summary>Hooks the figures into the maps' builders and their counts into the run report.</summary>
-    public static void Install()
-    {
-        MapFigures.Place = PlaceOnSpots;
-        FigureReport.RegisterReportFields();
-    }
-
-    public static void PlaceOnSpots(Scene scene, IReadOnlyList<Vector2> spots, TerrainProfile profile)
+    public static void PlaceOnSpots(Scene scene, IReadOnlyList<FigureSpot> spots, Terrain terrain)
     {
         BloodDropTemplate.AddPool(scene);
         var ledges = StaticBoxes(scene);
         int groundCount = 0;
         for (int i = 0; i < spots.Count; i++)
         {
-            var spot = spots[i];
-            float ground = profile.HeightAt(spot.X);
+            var spot = spots[i].At;
+            var stance = spots[i].Stance;
+            int facing = spots[i].Facing;
+            float ground = terrain.SurfaceUnder(spot, SurfaceTolerance);
             var ledge = LedgeUnder(ledges, spot, ground);
             bool follow = i == 0;
             SceneObject template;
             Vector2 at;
-            if (ledge is { } box && box.Width >= LedgeForSitting)
+            if (stance != FigureStance.Auto)
             {
-                template = StickmanTemplates.Sitting(facing: -1, enableFollow: follow);
+                template = stance switch
+                {
+                    FigureStance.Sitting => StickmanTemplates.Sitting(facing, enableFollow: follow),
+                    FigureStance.Xymus => StickmanTemplates.Xymus(facing, enableFollow: follow),
+                    _ => StickmanTemplates.Standing(facing, enableFollow: follow),
+                };
+                at = ledge is { } under
+                    ? new Vector2(stance == FigureStance.Sitting ? under.Left + SeatFromEdge : spot.X, under.Top)
+                    : new Vector2(spot.X, ground);
+            }
+            else if (ledge is { } box && box.Width >= LedgeForSitting)
+            {
+                template = StickmanTemplates.Sitting(facing, enableFollow: follow);
                 at = new Vector2(box.Left + SeatFromEdge, box.Top);
             }
             else if (ledge is { } narrow)
             {
-                template = StickmanTemplates.Standing(facing: -1, enableFollow: follow);
+                template = StickmanTemplates.Standing(facing, enableFollow: follow);
                 at = new Vector2(spot.X, narrow.Top);
             }
             else
             {
                 groundCount++;
                 template = groundCount % 3 == 2
-                    ? StickmanTemplates.Xymus(facing: -1, enableFollow: follow)
-                    : StickmanTemplates.Standing(facing: -1, enableFollow: follow);
+                    ? StickmanTemplates.Xymus(facing, enableFollow: follow)
+                    : StickmanTemplates.Standing(facing, enableFollow: follow);
                 at = new Vector2(spot.X, ground);
             }
             StickmanTemplates.Place(scene, template, at, $"{template.name} {i + 1}");

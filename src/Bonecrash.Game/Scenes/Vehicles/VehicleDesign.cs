@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonecrash.Game.Stickman;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Vehicles;
@@ -24,8 +25,8 @@ public sealed record VehicleDesign
     public DriveSettings Drive { get; init; } = new();
 
     /// <summary>Tags the rest of the game tests for: the body and its bodywork, and the wheels.</summary>
-    public string BodyTag { get; init; } = VehicleTags.Body;
-    public string WheelTag { get; init; } = VehicleTags.Body;
+    public string BodyTag { get; init; } = Tags.Car;
+    public string WheelTag { get; init; } = Tags.Car;
 
     public EngineSound Engine { get; init; } = new();
 }

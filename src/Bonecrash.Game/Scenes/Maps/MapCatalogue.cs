@@ -1,0 +1,21 @@
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Maps;
+
+/// <summary>Every map of the game. Adding a map is one definition file and its line here.</summary>
+public static class MapCatalogue
+{
+    public static readonly IReadOnlyList<MapDefinition> All = new[]
+    {
+        Map02Straight.Definition,
+    };
+
+    public static void RegisterAll(Engine engine)
+    {
+        foreach (var map in All)
+        {
+            var definition = map;
+            engine.Scenes.Register(definition.BuildIndex, definition.Name, scene => MapBuilder.Build(definition, scene));
+        }
+    }
+}
