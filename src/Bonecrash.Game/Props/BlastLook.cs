@@ -47,7 +47,7 @@ public sealed class BlastLook : Behaviour
         for (int i = 0; i < debris.Length; i++)
         {
             float a = random.Range(0.15f, MathF.PI - 0.15f);
-            float speed = random.Range(5f, 11f);
+            float speed = random.Range(7f, 15f);
             _debrisVelocity[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed;
             _debrisSpin[i] = random.Range(-900f, 900f);
         }
@@ -67,27 +67,29 @@ public sealed class BlastLook : Behaviour
         if (flash != null)
         {
             float k = Math.Clamp(t / FlashSeconds, 0f, 1f);
-            Place(flash, Vector2.Zero, radius * (0.6f + 1.6f * k), 1f - k);
+            Place(flash, Vector2.Zero, radius * (1.2f + 1.8f * k), 1f - k * k);
         }
         if (fire != null)
         {
+            // Bursts out fast, hangs a moment, then shrinks away as it burns out.
             float k = Math.Clamp(t / FireSeconds, 0f, 1f);
-            float grow = 1f - (1f - k) * (1f - k);
-            Place(fire, new Vector2(0f, 0.6f * k), radius * (0.35f + 0.55f * grow), 1f - k * k);
+            float grow = 1f - MathF.Pow(1f - Math.Clamp(k * 2.5f, 0f, 1f), 3f);
+            float size = radius * (0.5f + 0.75f * grow) * (1f - 0.35f * k * k);
+            Place(fire, new Vector2(0f, 0.8f * k), size, 1f - k * k * k);
         }
         for (int i = 0; i < smoke.Length; i++)
         {
-            float k = Math.Clamp((t - 0.08f * i) / SmokeSeconds, 0f, 1f);
+            float k = Math.Clamp((t - 0.05f * i) / SmokeSeconds, 0f, 1f);
             float ease = 1f - (1f - k) * (1f - k);
-            float alpha = k <= 0f ? 0f : MathF.Min(1f, k * 8f) * (1f - k);
-            Place(smoke[i], _smokeDrift[i] * ease * 1.6f, radius * 0.45f * _smokeSize[i] * (0.6f + ease), alpha * 0.9f);
+            float alpha = k <= 0f ? 0f : MathF.Min(1f, k * 10f) * (1f - k);
+            Place(smoke[i], _smokeDrift[i] * ease * 1.8f, radius * 0.6f * _smokeSize[i] * (0.7f + 1.1f * ease), alpha);
         }
         for (int i = 0; i < debris.Length; i++)
         {
             var v = _debrisVelocity[i];
             var p = v * t + new Vector2(0f, -0.5f * 9.81f * t * t);
             float k = Math.Clamp(t / DebrisSeconds, 0f, 1f);
-            Place(debris[i], p, 0.5f, 1f - k * k);
+            Place(debris[i], p, 0.55f, 1f - k * k);
             debris[i].sceneObject.localRotation = _debrisSpin[i] * t;
         }
     }

@@ -46,21 +46,29 @@ public static class TntArt
 
     /// <summary>A white-hot disc fading to nothing at its rim: the first instant of the blast.</summary>
     public static Sprite Flash => s_flash ??= Draw("blast flash", 128, 128, c =>
-        c.FillRadialGradient(new Vector2(64, 64), 63, new Color(1f, 1f, 0.92f, 1f), new Color(1f, 0.85f, 0.4f, 0f)));
+        c.FillRadialGradient(new Vector2(64, 64), 63, new Color(1f, 1f, 0.95f, 0.95f), new Color(1f, 0.8f, 0.35f, 0f)));
 
-    /// <summary>The fireball: a lumpy orange cloud with a yellow heart.</summary>
-    public static Sprite Fire => s_fire ??= Draw("blast fire", 128, 128, c =>
+    /// <summary>The fireball: lumpy layers of red, orange and yellow around a white-hot heart.</summary>
+    public static Sprite Fire => s_fire ??= Draw("blast fire", 160, 160, c =>
     {
-        var outer = c.NewField();
-        outer.AddCircle(new Vector2(64, 64), 40, 0f);
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * MathF.Tau / 7f;
-            outer.AddCircle(new Vector2(64 + MathF.Cos(a) * 30, 64 + MathF.Sin(a) * 30), 22 + (i % 3) * 4, 8f);
-        }
-        c.FillField(outer, Palette.Tnt, Red, 4f);
-        c.FillRadialGradient(new Vector2(64, 64), 40, new Color(1f, 0.95f, 0.55f, 1f), new Color(1f, 0.7f, 0.25f, 0f));
+        var centre = new Vector2(80, 80);
+        Lumps(c, centre, 46, 30, 24, 9, Color.FromHex("#E64A19"), Palette.Outline, 3f);
+        Lumps(c, centre, 36, 24, 18, 7, Palette.Tnt, default, 0f);
+        Lumps(c, centre, 24, 15, 12, 6, Color.FromHex("#FFB74D"), default, 0f);
+        c.FillRadialGradient(centre, 26, new Color(1f, 1f, 0.9f, 1f), new Color(1f, 0.85f, 0.45f, 0f));
     });
+
+    private static void Lumps(PixelCanvas c, Vector2 centre, float core, float ring, float lump, int count, Color fill, Color outline, float width)
+    {
+        var field = c.NewField();
+        field.AddCircle(centre, core, 0f);
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count + 0.3f;
+            field.AddCircle(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring, lump * (0.85f + 0.3f * ((i * 7) % 3) / 2f), 8f);
+        }
+        c.FillField(field, fill, outline, width);
+    }
 
     /// <summary>A soft grey puff of smoke.</summary>
     public static Sprite Smoke => s_smoke ??= Draw("blast smoke", 96, 96, c =>
@@ -69,7 +77,7 @@ public static class TntArt
         puff.AddCircle(new Vector2(48, 44), 26, 0f);
         puff.AddCircle(new Vector2(30, 52), 18, 8f);
         puff.AddCircle(new Vector2(66, 54), 20, 8f);
-        c.FillField(puff, new Color(0.42f, 0.41f, 0.40f, 0.85f), new Color(0.25f, 0.24f, 0.23f, 0.6f), 3f);
+        c.FillField(puff, new Color(0.36f, 0.35f, 0.34f, 0.9f), new Color(0.22f, 0.21f, 0.2f, 0.7f), 3f);
     });
 
     /// <summary>A splinter of crate or a clod of earth thrown by the blast.</summary>
@@ -89,7 +97,7 @@ public static class TntArt
     public static Sprite Reach => s_ring ??= Draw("blast reach", 256, 256, c =>
     {
         c.FillCircle(new Vector2(128, 128), 126, new Color(1f, 0.44f, 0.26f, 0.10f));
-        c.FillRing(new Vector2(128, 128), 124, 5f, new Color(1f, 0.55f, 0.3f, 0.75f));
+        c.FillRing(new Vector2(128, 128), 124, 3.5f, new Color(1f, 0.55f, 0.3f, 0.6f));
         c.FillCircle(new Vector2(128, 128), 6, new Color(1f, 0.55f, 0.3f, 0.9f));
     });
 
