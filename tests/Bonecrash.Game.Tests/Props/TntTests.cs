@@ -199,7 +199,7 @@ public class TntTests : IDisposable
     public void A_standalone_charge_goes_off_for_vehicle_parts_only(string tag, bool goesOff)
     {
         var foot = Car.sceneObject.position2 + new Vector2(0f, 40f);
-        var crate = TntTemplates.PlaceCrate(foot);
+        var crate = TntTemplates.PlaceCrate(_engine.Scenes.Active!, foot);
         _engine.StepFrames(2);
         var toucher = new SceneObject("toucher") { tag = tag };
         toucher.localPosition = new Vector3(foot + new Vector2(0f, 3f), 0f);

@@ -19,7 +19,6 @@ public static class TntTemplates
     public const float CrateSize = 1.1f;
 
     private static SceneObject? s_charge;
-    private static SceneObject? s_crate;
     private static AudioClip? s_bang;
 
     public static AudioClip Bang => s_bang ??= Synth.Bang(seed: 3);
@@ -27,16 +26,16 @@ public static class TntTemplates
     /// <summary>The dropped charge (a detached template; copies go off as soon as they are live).</summary>
     public static SceneObject Charge => s_charge ??= BuildCharge();
 
-    /// <summary>A standalone crate that goes off a moment after a vehicle touches it.</summary>
-    public static SceneObject Crate => s_crate ??= BuildCrate();
-
-    /// <summary>Places a crate standing on the ground at this foot point, in the scene being built (the active one).</summary>
-    public static SceneObject PlaceCrate(Vector2 foot, string name = "TNT Standalone")
+    /// <summary>
+    /// A standalone crate standing on the ground at this foot point, added to the scene being built.
+    /// Built fresh each time, so it needs no live scene to be copied into.
+    /// </summary>
+    public static SceneObject PlaceCrate(Scene scene, Vector2 foot, string name = "TNT Standalone")
     {
-        var crate = Engine.Current.Instantiate(Crate);
+        var crate = BuildCrate();
         crate.name = name;
         crate.localPosition = new Vector3(foot.X, foot.Y + CrateSize / 2f, 0.2f);
-        return crate;
+        return scene.Add(crate);
     }
 
     private static SceneObject BuildCharge()
