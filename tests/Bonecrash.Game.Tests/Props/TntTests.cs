@@ -250,4 +250,40 @@ public class TntTests : IDisposable
         int guard = 0;
         while (_engine.Time.time < end && guard++ < 100_000) _engine.StepFrames(1);
     }
+
+    [Theory]
+    [InlineData(false, 7)]
+    [InlineData(true, 12)]
+    public void The_debug_key_N_adds_five_charges_only_with_debug_keys(bool debugKeys, int stock)
+    {
+        SetStock(7);
+        Headless.LaunchOptions.DebugKeys = debugKeys;
+        try
+        {
+            _input.keysHeld.Add(Key.N);
+            _engine.StepFrames(1);
+            _input.keysHeld.Clear();
+            _engine.StepFrames(1);
+        }
+        finally
+        {
+            Headless.LaunchOptions.DebugKeys = false;
+        }
+        Assert.Equal(stock, Game.State.Game.CountTNT);
+    }
+
+    [Fact]
+    public void T_on_the_keyboard_arms_and_disarms_like_the_button()
+    {
+        SetStock(2);
+        _input.keysHeld.Add(Key.T);
+        _engine.StepFrames(1);
+        _input.keysHeld.Clear();
+        _engine.StepFrames(1);
+        Assert.True(HUD.tntSelected);
+        Assert.True(Glow.enabled);
+        _input.keysHeld.Add(Key.T);
+        _engine.StepFrames(1);
+        Assert.False(HUD.tntSelected);
+    }
 }

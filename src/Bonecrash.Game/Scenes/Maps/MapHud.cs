@@ -42,6 +42,7 @@ public static class MapHud
         glow.raycastTarget = false;
         glow.color = useTnt.color1;
         glow.enabled = false;
+        useTnt.glow = glow.sceneObject;
         tnt.onClick.AddListener(() =>
         {
             useTnt.OnPress();
