@@ -26,7 +26,9 @@ public static class GameScenes
         FigureReport.RegisterReportFields();
         DriveControls.Apply = control => VehicleDriving.Hold(control);
         DriveControls.Tap = (x, y) => HUD.TapAt(new System.Numerics.Vector2(x, y));
+        VehicleChoice.RegisterReportFields();
         RunRecord.RegisterReportFields();
-        if (LaunchOptions.Vehicle is int vehicle) HUD.idAuto = vehicle;
+        ReportFields.Register("bodiesHash", () => BodyStateHash.Of(Engine.Current));
+        VehicleChoice.ApplyLaunchOptions();
     }
 }

@@ -14,7 +14,8 @@ public sealed class BloodSplashLook : Behaviour
 
     protected override void OnEnabled()
     {
-        var random = Device.Random;
+        // Looks only: the cosmetic stream, so the blood setting never shifts the gameplay's randomness.
+        var random = Device.CosmeticRandom;
         var renderer = GetBehaviour<SpriteRenderer>();
         if (renderer != null && splashes.Length > 0) renderer.sprite = splashes[random.Range(0, splashes.Length)];
         float scale = random.Range(minScale, maxScale);

@@ -13,6 +13,7 @@ public static class Device
 
     private static IClock _clock = new SystemClock();
     private static RandomSource _random = new(StartupSeed());
+    private static RandomSource _cosmeticRandom = CosmeticStreamOf(_random.Seed);
     private static int _processorCount = Environment.ProcessorCount;
     private static int _screenWidth = DefaultScreenWidth;
     private static int _screenHeight = DefaultScreenHeight;
@@ -23,12 +24,25 @@ public static class Device
         set => _clock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The shared random source; seeded from the time once at start-up unless replaced.</summary>
+    /// <summary>
+    /// The gameplay random source (break forces, screams, outfits); seeded from the time once at
+    /// start-up unless replaced. Replacing it also restarts <see cref="CosmeticRandom"/> from its seed.
+    /// </summary>
     public static RandomSource Random
     {
         get => _random;
-        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _random = value ?? throw new ArgumentNullException(nameof(value));
+            _cosmeticRandom = CosmeticStreamOf(value.Seed);
+        }
     }
+
+    /// <summary>
+    /// A second stream for looks only (blood, particles, smoke), derived from the gameplay seed: how
+    /// much of it is drawn never shifts the gameplay stream, so a run repeats whatever is shown.
+    /// </summary>
+    public static RandomSource CosmeticRandom => _cosmeticRandom;
 
     public static int ProcessorCount
     {
@@ -64,12 +78,14 @@ public static class Device
     public static void ResetForTests(int seed)
     {
         _clock = new SystemClock();
-        _random = new RandomSource(seed);
+        Random = new RandomSource(seed);
         _processorCount = Environment.ProcessorCount;
         _screenWidth = DefaultScreenWidth;
         _screenHeight = DefaultScreenHeight;
         KeepScreenOn = false;
     }
+
+    private static RandomSource CosmeticStreamOf(int seed) => new(unchecked(seed * 31 + 0x0B1A57));
 
     private static int StartupSeed() => (int)(Stopwatch.GetTimestamp() ^ Environment.TickCount64 ^ Environment.ProcessId);
 }

@@ -27,6 +27,8 @@ public static class GameHost
         LaunchOptions.Headless = launch.Headless;
         LaunchOptions.CustomVehicle = launch.CustomVehicle;
         LaunchOptions.Date = launch.Date;
+        // The game's calendar (seasonal outfits): --date fixes the day, the time of day still runs.
+        if (launch.Date is { } date) Device.Clock = new DateShiftedClock(date, new SystemClock());
         LaunchOptions.DebugKeys = launch.DebugKeys;
         LaunchOptions.BreaksFirst = launch.BreaksFirst;
         LaunchOptions.BreaksSecond = launch.BreaksSecond;
