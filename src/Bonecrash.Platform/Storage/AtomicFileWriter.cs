@@ -9,7 +9,29 @@ namespace Bonecrash.Platform;
 /// </summary>
 public static class AtomicFileWriter
 {
+    /// <summary>What a temporary file's name has between the target's name and its random tail.</summary>
+    public const string TemporaryMarker = ".tmp-";
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private const int TemporaryTailLength = 12;
+
+    /// <summary>
+    /// True for the name of one of this writer's temporary files (left behind only by a crash
+    /// mid-write): the target's name, the marker and twelve hex digits, so a player's own name with
+    /// the marker somewhere inside is not mistaken for one.
+    /// </summary>
+    public static bool IsTemporaryFile(string fileName)
+    {
+        string name = Path.GetFileName(fileName ?? "");
+        int marker = name.Length - TemporaryTailLength - TemporaryMarker.Length;
+        if (marker <= 0 || string.CompareOrdinal(name, marker, TemporaryMarker, 0, TemporaryMarker.Length) != 0)
+            return false;
+        foreach (char c in name.AsSpan(marker + TemporaryMarker.Length))
+            if (!char.IsAsciiHexDigitLower(c))
+                return false;
+        return true;
+    }
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; false (and one error line) on failure.</summary>
     public static bool Write(string path, ReadOnlySpan<byte> bytes)
@@ -22,7 +44,7 @@ public static class AtomicFileWriter
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
 
-            temp = full + ".tmp-" + Guid.NewGuid().ToString("N")[..12];
+            temp = full + TemporaryMarker + Guid.NewGuid().ToString("N")[..TemporaryTailLength];
 #pragma warning disable RS0030 // this class is the sanctioned writer: temp file + flush + rename
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {

@@ -79,4 +79,32 @@ public sealed class AtomicFileWriterTests : IDisposable
         Assert.True(reads > 0);
         Assert.Equal(["prefs.json"], _temp.FileNames());
     }
+
+    [Theory]
+    [InlineData("Bus.stk.tmp-0123456789ab", true)]
+    [InlineData("Bus.stk", false)]
+    [InlineData("a.tmp-b.stk", false)]          // a player's title with the marker inside
+    [InlineData("Bus.stk.tmp-0123456789AB", false)]
+    [InlineData("Bus.stk.tmp-0123456789a", false)]
+    [InlineData(".tmp-0123456789ab", false)]
+    public void Temporary_files_are_told_apart_from_a_players_names(string name, bool temporary)
+    {
+        Assert.Equal(temporary, AtomicFileWriter.IsTemporaryFile(name));
+    }
+
+    [Fact]
+    public void A_write_in_progress_is_a_temporary_file()
+    {
+        // The name the writer really uses while it writes: catch it from a second thread.
+        string folder = Path.Combine(_temp.Path, "Cars");
+        Directory.CreateDirectory(folder);
+        using var watcher = new FileSystemWatcher(folder) { EnableRaisingEvents = true };
+        var seen = new System.Collections.Concurrent.ConcurrentBag<string>();
+        watcher.Created += (_, e) => seen.Add(e.Name ?? "");
+
+        Assert.True(AtomicFileWriter.Write(Path.Combine(folder, "Bus.stk"), new byte[64]));
+        for (int i = 0; i < 500 && seen.IsEmpty; i++) Thread.Sleep(10);
+
+        Assert.Contains(seen, name => AtomicFileWriter.IsTemporaryFile(name));
+    }
 }
