@@ -6,13 +6,18 @@ namespace Bonecrash;
 
 /// <summary>
 /// The desktop program. Exit codes: 0 a normal run, 1 the run failed (no window, a screenshot that
-/// could not be written), 2 a bad command line (one error line, no stack trace).
+/// could not be written, a data folder another game holds), 2 a bad command line (one error line,
+/// no stack trace), 3 a headless run whose progress could not be saved.
 /// </summary>
 public static class Program
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    public const int ExitNotSaved = 3;
+
+    /// <summary>One error line for stderr: "bonecrash: " and the message, with line breaks and other control characters escaped.</summary>
+    public static string ErrorLine(string message) => "bonecrash: " + LineText.Escape(message);
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -67,7 +72,7 @@ public static class Program
                 out string? error);
             if (launch == null)
             {
-                stderr.WriteLine("bonecrash: " + error);
+                stderr.WriteLine(ErrorLine(error ?? "bad command line"));
                 exitCode = ExitUsage;
                 return;
             }
@@ -75,7 +80,7 @@ public static class Program
             {
                 if (!int.TryParse(seedText, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int seedValue))
                 {
-                    stderr.WriteLine($"bonecrash: --seed needs a whole number, not '{seedText}'");
+                    stderr.WriteLine(ErrorLine($"--seed needs a whole number, not '{seedText}'"));
                     exitCode = ExitUsage;
                     return;
                 }
@@ -91,12 +96,12 @@ public static class Program
         }
         catch (Exception e)
         {
-            stderr.WriteLine("bonecrash: cannot read the command line: " + e.Message);
+            stderr.WriteLine(ErrorLine("cannot read the command line: " + e.Message));
             return ExitUsage;
         }
         if (result.Errors.Count > 0)
         {
-            stderr.WriteLine("bonecrash: " + result.Errors[0].Message + " (see --help)");
+            stderr.WriteLine(ErrorLine(result.Errors[0].Message + " (see --help)"));
             return ExitUsage;
         }
 
@@ -108,7 +113,7 @@ public static class Program
         catch (Exception e)
         {
             // The run itself guards its frames; anything reaching here is a start-up fault.
-            stderr.WriteLine("bonecrash: " + e.GetType().Name + ": " + e.Message);
+            stderr.WriteLine(ErrorLine(e.GetType().Name + ": " + e.Message));
             return ExitFailed;
         }
     }

@@ -133,34 +133,5 @@ public static class Log
         OneLine(area) + ": [" + OneLine(subject) + "] " + OneLine(message);
 
     /// <summary>Keeps a line a line: user texts (names, keys, addresses) may carry line breaks.</summary>
-    private static string OneLine(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return "";
-        int i = 0;
-        while (i < text.Length && !char.IsControl(text[i]))
-            i++;
-        if (i == text.Length)
-            return text;
-
-        var sb = new StringBuilder(text.Length + 8);
-        sb.Append(text, 0, i);
-        for (; i < text.Length; i++)
-        {
-            char c = text[i];
-            switch (c)
-            {
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    if (char.IsControl(c))
-                        sb.Append("\\u").Append(((int)c).ToString("x4"));
-                    else
-                        sb.Append(c);
-                    break;
-            }
-        }
-        return sb.ToString();
-    }
+    private static string OneLine(string? text) => LineText.Escape(text);
 }

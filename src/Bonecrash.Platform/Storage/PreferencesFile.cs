@@ -31,6 +31,18 @@ internal static class PreferencesFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly int EmptyFileBytes = Serialize(new Dictionary<string, PreferenceValue>()).Length;
+
+    /// <summary>
+    /// The bytes one entry adds to the file (its key and value as written, escapes included, plus its
+    /// indentation and separator), so the store can refuse a value before it makes the file too big to read.
+    /// </summary>
+    public static long EntryByteCount(string key, PreferenceValue value)
+    {
+        var one = new Dictionary<string, PreferenceValue>(1, StringComparer.Ordinal) { [key] = value };
+        return Serialize(one).Length - EmptyFileBytes + 2;
+    }
+
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
         var buffer = new MemoryStream();
@@ -76,6 +88,23 @@ internal static class PreferencesFile
     /// that cannot be read are left out and their keys listed in <paramref name="badKeys"/>.
     /// </summary>
     public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> entries, List<string> badKeys, out string reason)
+    {
+        try
+        {
+            return TryParseUnguarded(bytes, entries, badKeys, out reason);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Valid JSON can still hold what .NET strings refuse (a lone surrogate escape, "\ud800"):
+            // any failure at all is a damaged file, never a failed start.
+            entries.Clear();
+            badKeys.Clear();
+            reason = "unreadable (" + e.GetType().Name + ": " + e.Message + ")";
+            return false;
+        }
+    }
+
+    private static bool TryParseUnguarded(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> entries, List<string> badKeys, out string reason)
     {
         reason = "";
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))

@@ -5,26 +5,34 @@ namespace Bonecrash.Platform;
 /// <summary>
 /// The persistent key-value store behind all progress and settings. Values keep their type: asking
 /// for an int under a key that holds a string gives the default. Changes live in memory until
-/// <see cref="Save"/>, which writes the whole store atomically. A file that cannot be read is set
-/// aside under a new name, never overwritten, and the store starts empty.
+/// <see cref="Save"/>, which writes the whole store atomically; a batch (<see cref="BeginBatch"/>)
+/// groups the changes of one game event into one write. A file that cannot be read is set aside
+/// under a new name, never overwritten, and the store starts empty. A store opened on a data folder
+/// (<see cref="Open"/>) holds that folder's lock until it is disposed.
 /// </summary>
-public sealed class PreferencesStore
+public sealed partial class PreferencesStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
     /// <summary>Anything bigger is not a preferences file we wrote; refusing it keeps a stray file from eating memory.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
+    /// <summary>The store never grows past this, so what it writes is always within what it reads.</summary>
+    public const long MaxStoredBytes = MaxFileBytes - 64 * 1024;
+
     private const int MaxKeysNamedInLog = 5;
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
     private readonly IClock? _clock;
+    private readonly string? _folderRoot;
+    private DataFolderLock? _folderLock;
     private bool _dirty;
     private bool _writeBlocked;
     private bool _writeBlockReported;
+    private long _storedBytes;
 
-    /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
+    /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store. Takes no lock.</summary>
     public PreferencesStore(string filePath)
         : this(filePath, null)
     {
@@ -32,30 +40,81 @@ public sealed class PreferencesStore
 
     /// <summary>As above; <paramref name="clock"/> dates the name of a set-aside file (the device clock when null).</summary>
     public PreferencesStore(string filePath, IClock? clock)
+        : this(filePath, clock, folderRoot: null, folderLock: null)
+    {
+    }
+
+    private PreferencesStore(string filePath, IClock? clock, string? folderRoot, DataFolderLock? folderLock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
+        WritePath = FilePath;
         _clock = clock;
+        _folderRoot = folderRoot ?? Path.GetDirectoryName(FilePath);
+        _folderLock = folderLock;
         Load();
     }
 
     private PreferencesStore()
     {
         FilePath = "";
+        WritePath = "";
         IsInMemory = true;
     }
 
     /// <summary>A store that never touches the disk.</summary>
     public static PreferencesStore InMemory() => new();
 
-    /// <summary>The store kept as <see cref="FileName"/> in the data folder.</summary>
-    public static PreferencesStore InFolder(DataFolder folder, IClock? clock = null) =>
-        new(folder.Combine(FileName), clock);
+    /// <summary>
+    /// The game's store: <see cref="FileName"/> in <paramref name="folder"/>, with the folder's lock
+    /// taken first (nothing is read or written before it) and the temporary files of interrupted
+    /// saves cleared from the folder and its vehicle and picture folders.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another game holds the folder.</exception>
+    public static PreferencesStore Open(DataFolder folder, IClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var folderLock = DataFolderLock.TryAcquire(folder, out bool heldElsewhere, out string reason);
+        if (heldElsewhere)
+            throw new DataFolderInUseException(folder.Root, reason);
+        if (folderLock == null)
+            Log.Warn("PREFS", folder.Root, reason + "; going on without the lock");
+        return Open(folder, folderLock, clock);
+    }
+
+    /// <summary>As <see cref="Open(DataFolder, IClock?)"/> with the folder's lock already taken (the store owns it from here; null: none could be had).</summary>
+    public static PreferencesStore Open(DataFolder folder, DataFolderLock? folderLock, IClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        try
+        {
+            foreach (string sub in StaleTemporaryFolders)
+                AtomicFileWriter.RemoveStaleTemporaries(sub.Length == 0 ? folder.Root : folder.Combine(sub));
+            return new PreferencesStore(folder.Combine(FileName), clock, folder.Root, folderLock);
+        }
+        catch
+        {
+            folderLock?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Same as <see cref="Open"/>.</summary>
+    public static PreferencesStore InFolder(DataFolder folder, IClock? clock = null) => Open(folder, clock);
+
+    /// <summary>The folders (below the data folder; "" is the folder itself) whose stale temporary files are removed at start.</summary>
+    public static IReadOnlyList<string> StaleTemporaryFolders { get; } = ["", "Cars", "Images"];
 
     /// <summary>Full path of the file; empty for an in-memory store.</summary>
     public string FilePath { get; }
 
+    /// <summary>Where saves go: <see cref="FilePath"/>, or the file it links to inside the data folder.</summary>
+    public string WritePath { get; private set; }
+
     public bool IsInMemory { get; }
+
+    /// <summary>This store holds its data folder's lock.</summary>
+    public bool HoldsFolderLock => _folderLock != null;
 
     /// <summary>True when something changed since the last successful save.</summary>
     public bool HasUnsavedChanges
@@ -135,10 +194,14 @@ public sealed class PreferencesStore
 
     public void DeleteKey(string key)
     {
+        string cleanKey = Clean(key);
         lock (_gate)
         {
-            if (_entries.Remove(Clean(key)))
+            if (_entries.Remove(cleanKey, out PreferenceValue old))
+            {
+                _storedBytes -= PreferencesFile.EntryByteCount(cleanKey, old);
                 _dirty = true;
+            }
         }
     }
 
@@ -149,36 +212,31 @@ public sealed class PreferencesStore
             if (_entries.Count == 0)
                 return;
             _entries.Clear();
+            _storedBytes = 0;
             _dirty = true;
         }
     }
 
     /// <summary>
-    /// Writes the store to its file now, atomically, if anything changed. A failed write is logged
-    /// and the changes stay pending, so the next save tries again.
+    /// Whether the text <paramref name="text"/> under <paramref name="key"/> could
+    /// ever be stored (on its own in an empty store); the command line asks before it starts anything.
     /// </summary>
-    public void Save()
+    public static bool CanStore(string key, string text, out string reason)
+    {
+        long bytes = PreferencesFile.EntryByteCount(Clean(key ?? ""), PreferenceValue.Of(Clean(text ?? "")));
+        reason = bytes > MaxStoredBytes
+            ? $"is too large to store ({bytes.ToString(CultureInfo.InvariantCulture)} bytes written, the store keeps at most {MaxStoredBytes.ToString(CultureInfo.InvariantCulture)})"
+            : "";
+        return reason.Length == 0;
+    }
+
+    /// <summary>Releases the data folder's lock. Unsaved changes are not written: call <see cref="Save"/> first.</summary>
+    public void Dispose()
     {
         lock (_gate)
         {
-            if (!_dirty)
-                return;
-            if (IsInMemory)
-            {
-                _dirty = false;
-                return;
-            }
-            if (_writeBlocked)
-            {
-                if (!_writeBlockReported)
-                {
-                    _writeBlockReported = true;
-                    Log.Error("PREFS", ShortName(), "not saved: the unreadable preferences file could not be set aside, and it is not overwritten");
-                }
-                return;
-            }
-            if (AtomicFileWriter.Write(FilePath, PreferencesFile.Serialize(_entries)))
-                _dirty = false;
+            _folderLock?.Dispose();
+            _folderLock = null;
         }
     }
 
@@ -187,107 +245,26 @@ public sealed class PreferencesStore
         string cleanKey = Clean(key);
         lock (_gate)
         {
-            if (_entries.TryGetValue(cleanKey, out PreferenceValue old) && old.SameAs(value))
+            long oldBytes = 0;
+            if (_entries.TryGetValue(cleanKey, out PreferenceValue old))
+            {
+                if (old.SameAs(value))
+                    return;
+                oldBytes = PreferencesFile.EntryByteCount(cleanKey, old);
+            }
+            long newBytes = PreferencesFile.EntryByteCount(cleanKey, value);
+            if (_storedBytes - oldBytes + newBytes > MaxStoredBytes)
+            {
+                // Written, the file would be past what the reader accepts, and the next start would set
+                // the whole store aside: refuse this one value instead and keep everything else.
+                Log.Error("PREFS", Shorten(cleanKey),
+                    $"value refused: the store would grow to {(_storedBytes - oldBytes + newBytes).ToString(CultureInfo.InvariantCulture)} bytes, past the {MaxStoredBytes.ToString(CultureInfo.InvariantCulture)} it can read back");
                 return;
+            }
             _entries[cleanKey] = value;
+            _storedBytes += newBytes - oldBytes;
             _dirty = true;
         }
-    }
-
-    private void Load()
-    {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists)
-            {
-                if (Directory.Exists(FilePath))
-                    SetAside("is a folder, not a file", keptEntries: 0);
-                return; // a new player: no file yet
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                SetAside($"is too large ({info.Length.ToString(CultureInfo.InvariantCulture)} bytes)", keptEntries: 0);
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            SetAside("cannot be read (" + e.Message + ")", keptEntries: 0);
-            return;
-        }
-
-        var badKeys = new List<string>();
-        if (!PreferencesFile.TryParse(bytes, _entries, badKeys, out string reason))
-        {
-            _entries.Clear();
-            SetAside("is damaged: " + reason, keptEntries: 0);
-            return;
-        }
-        if (badKeys.Count == 0)
-            return;
-
-        // Keep what is good, but keep the original too: it is set aside and the good entries are
-        // written back at once, so nothing depends on a later save.
-        string named = string.Join(", ", badKeys.Take(MaxKeysNamedInLog).Select(k => "\"" + Shorten(k) + "\""));
-        if (badKeys.Count > MaxKeysNamedInLog)
-            named += ", …";
-        SetAside($"has {badKeys.Count.ToString(CultureInfo.InvariantCulture)} unreadable entries ({named}), skipped", _entries.Count);
-        _dirty = true;
-        Save();
-    }
-
-    /// <summary>Renames the file aside and logs one warning naming both files.</summary>
-    private void SetAside(string problem, int keptEntries)
-    {
-        string? aside = MoveAside();
-        string outcome = keptEntries > 0
-            ? $"the other {keptEntries.ToString(CultureInfo.InvariantCulture)} entries are kept"
-            : "starting with empty preferences";
-        if (aside != null)
-        {
-            Log.Warn("PREFS", ShortName(), $"{problem}; damaged file set aside as {Path.GetFileName(aside)}, {outcome}");
-        }
-        else
-        {
-            _writeBlocked = true;
-            Log.Warn("PREFS", ShortName(), $"{problem}; it could not be set aside, so it is left untouched and preferences will not be saved this session");
-        }
-    }
-
-    private string? MoveAside()
-    {
-        string stamp = (_clock ?? Device.Clock).LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string baseName = FilePath + ".damaged-" + stamp;
-        for (int attempt = 1; attempt <= 1000; attempt++)
-        {
-            string target = attempt == 1 ? baseName : baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target) || Directory.Exists(target))
-                continue;
-            try
-            {
-                if (Directory.Exists(FilePath))
-                    Directory.Move(FilePath, target);
-                else
-                    File.Move(FilePath, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
-            {
-                // Taken in the meantime; try the next counter.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
     }
 
     private string ShortName() => Path.GetFileName(FilePath);

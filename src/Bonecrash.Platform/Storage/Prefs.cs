@@ -32,6 +32,9 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Flushes the store to disk now (only if something changed).</summary>
-    public static void Save() => Store.Save();
+    /// <summary>Flushes the store to disk now (only if something changed; inside a batch, at its end). False when a write failed.</summary>
+    public static bool Save() => Store.Save();
+
+    /// <summary>Groups one game event's changes into one write: <c>using (Prefs.Batch()) { ... }</c>.</summary>
+    public static PreferencesBatch Batch() => Store.BeginBatch();
 }

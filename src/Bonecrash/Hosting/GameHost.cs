@@ -18,10 +18,27 @@ public static class GameHost
 
     public static int Run(LaunchSettings launch, TextWriter stdout, TextWriter stderr)
     {
-        var folder = new DataFolder(launch.DataDir ?? DataFolder.DefaultRoot());
-        Log.OpenFile(Path.Combine(folder.Root, "bonecrash.log"));
-        var store = PreferencesStore.InFolder(folder);
+        // Everything about the command line is settled before the data folder is touched: a refused
+        // command line leaves it exactly as it was.
+        var engine = new Engine();
+        GameScenes.RegisterAll(engine);
+        if (!SceneChoice.TryResolve(engine.Scenes, launch.Scene ?? GameScenes.DefaultScene, out int buildIndex, out string sceneError))
+        {
+            stderr.WriteLine(Program.ErrorLine(sceneError));
+            engine.Shutdown();
+            return Program.ExitUsage;
+        }
+
+        using var data = GameData.TryOpen(launch.DataDir ?? DataFolder.DefaultRoot(), out string? dataError);
+        if (data == null)
+        {
+            stderr.WriteLine(Program.ErrorLine(dataError ?? "the data folder cannot be used"));
+            engine.Shutdown();
+            return Program.ExitFailed;
+        }
+        var store = data.Store;
         Prefs.Store = store;
+        ReportFields.Register("saved", () => !store.HasUnsavedChanges && !store.SaveFailing);
         foreach (var preset in launch.Prefs) preset.ApplyTo(store);
         LaunchOptions.Vehicle = launch.Vehicle;
         LaunchOptions.Headless = launch.Headless;
@@ -36,17 +53,9 @@ public static class GameHost
         Texture.PaintOnFirstUse = launch.Headless;
         if (launch.ShowcaseSprites is int sprites) ShowcaseScene.SpriteCount = sprites;
 
-        var engine = new Engine();
         IHostSession? session = null;
         try
         {
-            GameScenes.RegisterAll(engine);
-            if (!SceneChoice.TryResolve(engine.Scenes, launch.Scene ?? GameScenes.DefaultScene, out int buildIndex, out string sceneError))
-            {
-                stderr.WriteLine("bonecrash: " + sceneError);
-                return Program.ExitUsage;
-            }
-
             if (launch.Headless)
             {
                 session = new HeadlessSession();
@@ -56,7 +65,7 @@ public static class GameHost
                 session = RaylibSession.TryOpen(out string? windowError);
                 if (session == null)
                 {
-                    stderr.WriteLine("bonecrash: " + windowError);
+                    stderr.WriteLine(Program.ErrorLine(windowError ?? "no window"));
                     return Program.ExitFailed;
                 }
             }
@@ -69,6 +78,9 @@ public static class GameHost
 
             int exit = Program.ExitOk;
             if (launch.Screenshot != null && !WriteScreenshot(session, launch.Screenshot, stderr)) exit = Program.ExitFailed;
+            // The last save before the report, so "saved" tells what is really on disk.
+            bool saved = store.Save();
+            if (!saved && exit == Program.ExitOk && !session.Windowed) exit = Program.ExitNotSaved;
             if (launch.Stats) stdout.WriteLine(stats.Format(session.Windowed));
             if (launch.Report) stdout.WriteLine(RunReport.Build(engine, frames));
             stdout.Flush();
@@ -80,7 +92,7 @@ public static class GameHost
             Prefs.Save();
             engine.Shutdown();
             session?.Dispose();
-            Log.CloseFile();
+            Prefs.Store = PreferencesStore.InMemory();
         }
     }
 
@@ -136,9 +148,10 @@ public static class GameHost
                 : "bonecrash: --screenshot needs a drawn frame; run without --headless (under xvfb-run on a machine without a display)");
             return false;
         }
-        if (!AtomicFileWriter.Write(path, shot.EncodePng()))
+        // The folder was checked before the run; it is never created here.
+        if (!AtomicFileWriter.Write(path, shot.EncodePng(), createFolder: false))
         {
-            stderr.WriteLine($"bonecrash: could not write the screenshot to {path} (see the log)");
+            stderr.WriteLine(Program.ErrorLine($"could not write the screenshot to {path} (see the log)"));
             return false;
         }
         Log.Info("HOST", Path.GetFileName(path), $"screenshot {shot.Width}x{shot.Height} written");

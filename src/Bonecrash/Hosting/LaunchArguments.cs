@@ -53,8 +53,13 @@ public static class LaunchArguments
             duration = s;
         }
 
-        if (screenshot != null && (string.IsNullOrWhiteSpace(screenshot) || screenshot.EndsWith('/') || Directory.Exists(screenshot)))
-            return Fail($"--screenshot expects a file name such as shot.png, got \"{screenshot}\"", out error);
+        if (screenshot != null)
+        {
+            if (headless)
+                return Fail("--screenshot needs a drawn frame; run without --headless (under xvfb-run on a machine without a display)", out error);
+            if (!ScreenshotTarget.Check(screenshot, out string shotError))
+                return Fail(shotError, out error);
+        }
 
         int? sprites = null;
         if (showcaseSprites != null)

@@ -26,6 +26,11 @@ public sealed record PrefPreset(string Key, PreferenceKind Kind, int IntValue, f
             error = $"--set-pref \"{argument}\" has an empty key";
             return false;
         }
+        if (!PreferencesStore.CanStore(key, value, out string tooLarge))
+        {
+            error = $"--set-pref \"{(key.Length > 40 ? key[..40] + "…" : key)}\" {tooLarge}";
+            return false;
+        }
         if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i))
             preset = new PrefPreset(key, PreferenceKind.Int, i, 0, value);
         else if (value.Contains('.') && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
