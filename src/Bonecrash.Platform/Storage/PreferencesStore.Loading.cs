@@ -41,15 +41,7 @@ public sealed partial class PreferencesStore
         }
         _storedBytes = PreferencesFile.Serialize(_entries).Length;
         if (_storedBytes > MaxStoredBytes)
-        {
-            // Readable, but re-encoded it would be past what the reader takes (escapes grow): keep it
-            // aside whole rather than write a file the next start refuses.
-            long rewritten = _storedBytes;
-            _entries.Clear();
-            _storedBytes = 0;
-            SetAside($"would be {ByteCount(rewritten)} once rewritten, more than the store can read back", keptEntries: 0);
-            return;
-        }
+            DropLargestEntries(badKeys);
         if (badKeys.Count == 0)
             return;
 
@@ -61,6 +53,27 @@ public sealed partial class PreferencesStore
         SetAside($"has {badKeys.Count.ToString(CultureInfo.InvariantCulture)} unreadable entries ({named}), skipped", _entries.Count);
         _dirty = true;
         Save();
+    }
+
+    /// <summary>
+    /// Readable, but rewritten the file would be past what the reader takes (escapes can make a value
+    /// grow): the largest entries are skipped, like unreadable ones, until what is left can be saved.
+    /// The progress keys are short, so they stay.
+    /// </summary>
+    private void DropLargestEntries(List<string> skipped)
+    {
+        var bySize = _entries.Select(e => (e.Key, Bytes: PreferencesFile.EntryByteCount(e.Key, e.Value)))
+            .OrderByDescending(e => e.Bytes).ThenBy(e => e.Key, StringComparer.Ordinal).ToList();
+        long total = _storedBytes;
+        foreach (var (key, bytes) in bySize)
+        {
+            if (total <= MaxStoredBytes)
+                break;
+            _entries.Remove(key);
+            skipped.Add(key);
+            total -= bytes;
+        }
+        _storedBytes = PreferencesFile.Serialize(_entries).Length;
     }
 
     /// <summary>
