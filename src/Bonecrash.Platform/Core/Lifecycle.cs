@@ -15,6 +15,10 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _pendingDestroyBehaviours = new();
     private readonly List<SceneObject> _movedObjects = new();
 
+    /// <summary>Behaviours added while a scene is being built: they come to life together when it is done.</summary>
+    private readonly List<Behaviour> _held = new();
+    private int _holdDepth;
+
     internal readonly BehaviourList physicsStep = new();
     internal readonly BehaviourList frame = new();
     internal readonly BehaviourList lateFrame = new();
@@ -49,8 +53,36 @@ internal sealed class Lifecycle
     {
         if (b.state != BehaviourState.Detached) return;
         b.callbacks = CallbackMasks.Of(b.GetType());
+        if (_holdDepth > 0)
+        {
+            _held.Add(b);
+            return;
+        }
         if (b.sceneObject.activeInHierarchy) Create(b);
     }
+
+    /// <summary>
+    /// While held, behaviours that join the live scenes wait: no created, enabled or started call
+    /// runs until <see cref="Release"/>, so a scene builder sets every field first. Nests.
+    /// </summary>
+    public void Hold() => _holdDepth++;
+
+    /// <summary>Ends a hold; the outermost one brings the waiting behaviours to life in the order they were added.</summary>
+    public void Release()
+    {
+        if (_holdDepth == 0) throw new InvalidOperationException("release without a hold");
+        if (--_holdDepth > 0) return;
+        // Created callbacks may add more; those come to life at once, as they would outside a build.
+        for (int i = 0; i < _held.Count; i++)
+        {
+            var b = _held[i];
+            if (b.state != BehaviourState.Detached || b.sceneObject.destroyRequested || b.sceneObject.scene == null) continue;
+            if (b.sceneObject.activeInHierarchy) Create(b);
+        }
+        _held.Clear();
+    }
+
+    public bool IsHolding => _holdDepth > 0;
 
     private void Create(Behaviour b)
     {
@@ -87,7 +119,10 @@ internal sealed class Lifecycle
             if (b.IsDestroyed) continue;
             if (active)
             {
-                if (b.state == BehaviourState.Detached) Create(b);
+                if (b.state == BehaviourState.Detached)
+                {
+                    if (_holdDepth == 0) Create(b);
+                }
                 else if (b.enabledSelf) Enable(b);
             }
             else

@@ -125,6 +125,9 @@ public sealed class SceneManager
         Unload(Active);
         var scene = new Scene(_engine, entry.BuildIndex, entry.Name);
         Active = scene;
+        // The whole scene is built first and comes to life in one step: every behaviour's created
+        // and enabled calls see the fields its builder set.
+        _engine.Lifecycle.Hold();
         try
         {
             entry.Build(scene);
@@ -132,6 +135,10 @@ public sealed class SceneManager
         catch (Exception e)
         {
             _engine.ReportException(null, e);
+        }
+        finally
+        {
+            _engine.Lifecycle.Release();
         }
         sceneLoaded?.Invoke(scene);
         return scene;

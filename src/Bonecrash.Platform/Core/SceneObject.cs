@@ -225,6 +225,19 @@ public sealed class SceneObject
         return b;
     }
 
+    /// <summary>
+    /// Adds a behaviour whose fields are set before it comes to life, so its created and enabled
+    /// calls see them even on a live object.
+    /// </summary>
+    public T AddBehaviour<T>(Action<T> setup) where T : Behaviour, new()
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        var b = new T { sceneObject = this };
+        setup(b);
+        AttachBehaviour(b);
+        return b;
+    }
+
     public Behaviour AddBehaviour(Type type)
     {
         var b = (Behaviour)(Activator.CreateInstance(type) ?? throw new ArgumentException($"cannot create {type}"));

@@ -8,9 +8,8 @@ using Bonecrash.Platform;
 namespace Bonecrash.Hosting;
 
 /// <summary>
-/// Puts the program together and runs it. Systems, in the order they join each frame:
-/// input, drive script, user interface, world pointer, audio, rendering (so sound is updated
-/// before the frame is presented).
+/// Puts the program together and runs it: the engine's standard systems (the drive script right
+/// after input), the game's scenes, then the frames.
 /// </summary>
 public static class GameHost
 {
@@ -98,13 +97,9 @@ public static class GameHost
 
     private static void Compose(Engine engine, IHostSession session, LaunchSettings launch)
     {
-        engine.AddSystem(new InputSystem(session.Input));
-        if (launch.Drive != null) engine.AddSystem(new DriveSystem(launch.Drive));
-        engine.AddSystem(new UiSystem(session.Render));
-        engine.AddSystem(new WorldPointerSystem());
-        engine.AddSystem(new AudioSystem(session.Audio));
+        var drive = launch.Drive != null ? new IEngineSystem[] { new DriveSystem(launch.Drive) } : Array.Empty<IEngineSystem>();
         // Headless frames show nothing: the render system only tracks what the cameras see.
-        engine.AddSystem(new RenderSystem(session.Render) { DrawEnabled = session.Windowed });
+        StandardSystems.AddTo(engine, new EngineBackends(session.Input, session.Render, session.Audio), draw: session.Windowed, drive);
     }
 
     private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats)

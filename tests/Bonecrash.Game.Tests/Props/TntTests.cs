@@ -22,11 +22,7 @@ public class TntTests : IDisposable
     {
         GameBoot.ResetForTests();
         _engine = new Engine { RethrowExceptions = true };
-        var screen = new HeadlessRenderBackend();
-        _engine.AddSystem(new InputSystem(_input));
-        _engine.AddSystem(new UiSystem(screen));
-        _engine.AddSystem(new WorldPointerSystem());
-        _engine.AddSystem(new RenderSystem(screen));
+        StandardSystems.AddTo(_engine, EngineBackends.Headless(_input));
         GameScenes.RegisterAll(_engine);
         _engine.Scenes.LoadNow(2);
         _engine.StepFrames(3);

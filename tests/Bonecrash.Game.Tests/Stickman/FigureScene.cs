@@ -23,7 +23,7 @@ internal sealed class FigureScene : IDisposable
         DetectRagdoll.car = null;
         DamageDetect.car = null;
         Engine = new Engine { RethrowExceptions = true };
-        Engine.AddSystem(new AudioSystem(new HeadlessAudioBackend()));
+        StandardSystems.AddTo(Engine, EngineBackends.Headless(), draw: false);
         Engine.Scenes.LoadNow(buildIndex, "Proving Ground " + buildIndex, s =>
         {
             Scene = s;

@@ -29,7 +29,7 @@ public sealed class Map2FigureTests : IDisposable
         Device.ResetForTests(1);
         Device.Clock = new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local));
         var engine = new Engine { RethrowExceptions = true };
-        engine.AddSystem(new AudioSystem(new HeadlessAudioBackend()));
+        StandardSystems.AddTo(engine, EngineBackends.Headless(), draw: false);
         GameScenes.RegisterAll(engine);
         engine.Scenes.LoadNow(Map02Straight.BuildIndex);
         engine.StepFrames(2);
