@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Vehicle;
@@ -7,9 +8,10 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Ui;
 
 /// <summary>
-/// The map screen: puts the chosen vehicle on the map, wires the gas and brake buttons and the
-/// panels into it, points the camera at it, and handles restart, menu, placing and the shop badges.
-/// The vehicle list, pause, backgrounds and guns join it with the full map screen.
+/// The map screen: puts the chosen vehicle on the map, shows the vehicle list where stock
+/// vehicles are chosen and bought, uprights a crashed vehicle for coins, pauses, restarts,
+/// returns to the menu, switches the background, fires the map's guns and keeps the shop
+/// badges up to date. The vehicle choice and the custom vehicle lists outlive the scene.
 /// </summary>
 public sealed partial class HUD : Behaviour
 {
@@ -17,6 +19,14 @@ public sealed partial class HUD : Behaviour
     public SceneObject? p_BuyDialog;
     public SceneObject? btnRestart;
     public SceneObject?[] cars = new SceneObject?[Levels.countAutos];
+
+    /// <summary>One inactive holder object per stored custom vehicle, kept across scene loads.</summary>
+    public static readonly List<SceneObject> carsCustom = new();
+    /// <summary>Thumbnail of each custom vehicle, aligned with <see cref="carsCustom"/>.</summary>
+    public static readonly List<Sprite?> imagesCarsCustom = new();
+    /// <summary>Name of each custom vehicle, aligned with <see cref="carsCustom"/>.</summary>
+    public static readonly List<string> titleCarsCustom = new();
+
     public ClickScript? crClickScript1;
     public ClickScript? crClickScript2;
     public SceneObject? p_LevelComplite;
@@ -28,6 +38,8 @@ public sealed partial class HUD : Behaviour
     public BoneColor? boneColor;
     public SceneObject? btnSwitchBackground;
     public SceneObject? car;
+    public BackgroundsKeeper? backKeeper;
+    public SceneObject? gridCars;
     public int numberLevel;
     public int selectedAuto = -1;
     public int SelectedAutoCustom = -1;
@@ -39,6 +51,9 @@ public sealed partial class HUD : Behaviour
     public static bool currentCarIsCustom;
     public static BoneColor? sBoneColor;
 
+    /// <summary>Where the map's own vehicle stood: every vehicle chosen on this map starts there.</summary>
+    private Vector3 _startPosition;
+
     protected override void OnCreated()
     {
         Levels.LoadData();
@@ -47,11 +62,6 @@ public sealed partial class HUD : Behaviour
     }
 
     protected override void OnStart() => StartSequence(MapStart());
-
-    protected override void OnFrame()
-    {
-        DropTntStep();
-    }
 
     private IEnumerator MapStart()
     {
@@ -65,37 +75,98 @@ public sealed partial class HUD : Behaviour
         p_Pause?.SetActive(false);
         numberLevel = Game.State.Game.GetNumberCurrentLevel();
         car = SceneObject.Find("Car");
+        if (car != null) _startPosition = car.position;
 
-        if (idAuto != 0 && (idAuto >= cars.Length || cars[idAuto] == null))
-            Log.Warn("MAP", $"vehicle {idAuto}", "this stock vehicle is not in the map's garage; the map's own vehicle drives");
-        if (idAuto != 0 && idAuto < cars.Length && cars[idAuto] is { } template)
-        {
-            SceneObject.Destroy(car);
-            car = SceneObject.Instantiate(template);
-            Wire(car.GetBehaviour<CarScript>());
-            Follow(car);
-        }
-        else if (car != null)
-        {
-            Wire(car.GetBehaviour<CarScript>());
-            Follow(car);
-        }
+        PutChosenVehicle();
 
         HelperShop();
+        CheckAuto();
         ShowTntStock();
         if (Prefs.HasKey("chmos")) Prefs.DeleteKey("chmos");
         SetText("txt_Slow", Settings.lng.txt_Slow);
         SetText("txt_Activate", Settings.lng.txt_Activate);
         if (txtPricePlacedCar != null) txtPricePlacedCar.text = PlacingPrice(numberLevel) + " " + Settings.lng.txt_PlacedCar;
-        btnSwitchBackground?.SetActive(false);
 
+        backKeeper = Engine.Current.FindFirst<BackgroundsKeeper>();
+        if (backKeeper != null && backKeeper.backgrounds.Length > 0) backKeeper.Show(backKeeper.backgrounds[0]);
+        btnSwitchBackground?.SetActive(backKeeper != null);
+
+        // The list stays up for the first frame, as the map was authored, then gives way to the run.
         yield return null;
         p_Autos?.SetActive(false);
         CheckFire.Check();
     }
 
-    /// <summary>The authored "Car" is wired too: until the map screen sets them, the controller has no buttons.</summary>
-    private void Wire(CarScript? controller)
+    /// <summary>Step 6 of the map start: the chosen custom vehicle, a stock one, or the map's own.</summary>
+    private void PutChosenVehicle()
+    {
+        if (currentCarIsCustom)
+        {
+            var holder = ChosenCustomHolder();
+            if (holder != null)
+            {
+                SceneObject.Destroy(car);
+                car = PlaceCustomCopy(holder, out var body);
+                Follow(body);
+                return;
+            }
+        }
+        if (idAuto != 0)
+        {
+            var template = idAuto < cars.Length ? cars[idAuto] : null;
+            if (template != null)
+            {
+                SceneObject.Destroy(car);
+                car = PlaceStockCopy(template);
+                Follow(car);
+                return;
+            }
+            Log.Warn("MAP", $"vehicle {idAuto}", "this stock vehicle is not in the map's garage; the map's own vehicle drives");
+        }
+        // Stock vehicle 0: the authored "Car" stays as authored; it only gets its buttons and panels.
+        if (car != null)
+        {
+            Wire(car.GetBehaviour<CarScript>(), custom: false);
+            Follow(car);
+        }
+    }
+
+    /// <summary>
+    /// The holder of the chosen custom vehicle, or null after falling back to stock vehicle 0
+    /// (one log line) when the choice points at no stored vehicle: the last one deleted, or the
+    /// index out of range.
+    /// </summary>
+    public static SceneObject? ChosenCustomHolder()
+    {
+        if (!currentCarIsCustom) return null;
+        int i = idAutoCustom;
+        if (i >= 0 && i < carsCustom.Count && carsCustom[i] is { IsDestroyed: false, childCount: > 0 } holder) return holder;
+        Log.Warn("MAP", $"custom vehicle {i}", $"no such custom vehicle ({carsCustom.Count} stored); stock vehicle 0 drives instead");
+        currentCarIsCustom = false;
+        idAuto = 0;
+        return null;
+    }
+
+    private SceneObject PlaceStockCopy(SceneObject template)
+    {
+        var copy = SceneObject.Instantiate(template, _startPosition, 0f);
+        Wire(copy.GetBehaviour<CarScript>(), custom: false);
+        return copy;
+    }
+
+    /// <summary>A copy of a parked custom vehicle, activated, wired; body = its controller's object.</summary>
+    private SceneObject PlaceCustomCopy(SceneObject holder, out SceneObject body)
+    {
+        var copy = SceneObject.Instantiate(holder);
+        var controller = copy.GetBehaviourInChildren<CarScript>(includeInactive: true);
+        Wire(controller, custom: true);
+        copy.SetActive(true);
+        body = controller is { customCar: true } ? controller.sceneObject : copy;
+        return copy;
+    }
+
+    /// <summary>The map screen sets the buttons and panels on a vehicle before its start-up runs.</summary>
+    private void Wire(CarScript? controller, bool custom)
     {
         if (controller == null) return;
         if (controller.ControlCar.Length < 2) controller.ControlCar = new ClickScript?[2];
@@ -103,102 +174,13 @@ public sealed partial class HUD : Behaviour
         controller.ControlCar[1] = crClickScript2;
         controller.p_HUD = p_HUD;
         controller.p_LevelComplete = p_LevelComplite;
+        if (custom) controller.customCar = true;
     }
 
     private static void Follow(SceneObject target)
     {
         var follow = Engine.Current.FindFirst<SmoothCamera>();
         if (follow != null) follow.target = target;
-    }
-
-    public static int PlacingPrice(int buildIndex) => buildIndex * 80;
-
-    /// <summary>Restarts the current map.</summary>
-    public void Restart()
-    {
-        numberLevel = Game.State.Game.GetNumberCurrentLevel();
-        Levels.currentExperience[Math.Clamp(numberLevel, 0, Levels.countLevels - 1)] = 0;
-        MainCameraRestart()?.Reload(numberLevel);
-        var controller = Engine.Current.FindFirst<CarScript>();
-        if (controller != null) controller.steps = 0;
-        CountAdvertise(showOnThird: false);
-    }
-
-    /// <summary>Leaves the map for the menu's map list.</summary>
-    public void LoadMenu()
-    {
-        Menu.mode = "levels";
-        Levels.currentExperience[Math.Clamp(numberLevel, 0, Levels.countLevels - 1)] = 0;
-        MainCameraRestart()?.LoadMenu();
-        CountAdvertise(showOnThird: true);
-    }
-
-    private static void CountAdvertise(bool showOnThird)
-    {
-        Game.State.Game.countShowAdvertise++;
-        if (Game.State.Game.countShowAdvertise < 3) return;
-        if (showOnThird) Engine.Current.FindFirst<CarScript>()?.ShowAdvertise();
-        Game.State.Game.countShowAdvertise = 0;
-    }
-
-    private static Restart? MainCameraRestart()
-    {
-        foreach (var r in Engine.Current.FindAll<Restart>())
-            if (r.sceneObject.CompareTag("MainCamera")) return r;
-        return Engine.Current.FindFirst<Restart>();
-    }
-
-    /// <summary>The place-vehicle button: uprights the vehicle for a price.</summary>
-    public void PlacedCar()
-    {
-        int price = PlacingPrice(Game.State.Game.GetNumberCurrentLevel());
-        if (Game.State.Game.currentCoins <= price) return;
-        Game.State.Game.currentCoins -= price;
-        Game.State.Game.SaveCoins();
-        if (!enablePlaced) return;
-        Engine.Current.FindFirst<CarScript>()?.Placed();
-        StartSequence(PausePres());
-    }
-
-    private IEnumerator PausePres()
-    {
-        enablePlaced = false;
-        if (p_HUD is { childCount: > 3 }) p_HUD.GetChild(3).SetActive(false);
-        yield return Wait.Seconds(3f);
-        enablePlaced = true;
-        if (p_HUD is { childCount: > 3 }) p_HUD.GetChild(3).SetActive(true);
-    }
-
-    /// <summary>Vehicle shop badge: locked stock vehicles the balance can pay for.</summary>
-    private void HelperShop()
-    {
-        int count = 0;
-        for (int i = 0; i < Levels.countAutos; i++)
-            if (!Levels.isOpenAuto[i] && Levels.pricesAuto[i] <= Game.State.Game.currentCoins) count++;
-        WriteBadge("btn_SelecTS", count);
-    }
-
-    /// <summary>Map shop badge: locked maps the balance can pay for (slots 1 to 11).</summary>
-    public static void HelperLevelShop()
-    {
-        int count = 0;
-        for (int i = 1; i <= 11; i++)
-            if (!Levels.isOpen[i] && Levels.prices[i] <= Game.State.Game.currentCoins) count++;
-        WriteBadge("btn_Menu", count);
-    }
-
-    private static void WriteBadge(string buttonName, int count)
-    {
-        var button = SceneObject.Find(buttonName);
-        if (button == null || button.childCount == 0) return;
-        var badge = button.GetChild(0);
-        if (count == 0)
-        {
-            badge.SetActive(false);
-            return;
-        }
-        var label = badge.childCount > 0 ? badge.GetChild(0).GetBehaviour<Text>() : null;
-        if (label != null) label.text = count.ToString();
     }
 
     /// <summary>The stock label: the label on the TNT button's second child.</summary>
@@ -214,5 +196,16 @@ public sealed partial class HUD : Behaviour
     {
         var label = SceneObject.Find(objectName)?.GetBehaviour<Text>();
         if (label != null && value != null) label.text = value;
+    }
+
+    internal static void ResetForTests()
+    {
+        idAuto = 0;
+        idAutoCustom = 0;
+        currentCarIsCustom = false;
+        tntSelected = false;
+        carsCustom.Clear();
+        imagesCarsCustom.Clear();
+        titleCarsCustom.Clear();
     }
 }

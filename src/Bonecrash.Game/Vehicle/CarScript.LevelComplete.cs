@@ -17,10 +17,14 @@ public sealed partial class CarScript
     /// Ends the run: freezes the vehicle, shows the results, keeps the record and pays the coins.
     /// A run pays once; the still-vehicle watch and the far-away check may call again and change nothing.
     /// </summary>
-    public void LevelComplete()
+    public void LevelComplete() => LevelComplete(RunEnd.None);
+
+    /// <summary>Ends the run and records how it ended (see <see cref="RunEnd"/>).</summary>
+    public void LevelComplete(string end)
     {
         if (_runCompleted) return;
         _runCompleted = true;
+        RunRecord.Ended(end);
 
         HUD.tntSelected = false;
         var body = _body ?? GetBehaviour<RigidBody>();

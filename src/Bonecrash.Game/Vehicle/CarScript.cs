@@ -189,7 +189,7 @@ public sealed partial class CarScript : Behaviour
         {
             steps++;
             generalDistances += (int)d;
-            if (steps >= stillLimit) LevelComplete();
+            if (steps >= stillLimit) LevelComplete(RunEnd.Still);
         }
         else
         {
@@ -201,7 +201,7 @@ public sealed partial class CarScript : Behaviour
         if (follow != null && follow.target == null) follow.target = sceneObject;
 
         if (steps < stillLimit) StartSequence(CheckMove());
-        if (sceneObject.position.Length() > 8000f) LevelComplete();
+        if (sceneObject.position.Length() > 8000f) LevelComplete(RunEnd.Far);
     }
 
     /// <summary>Mass of the whole vehicle, for force fields and the upright push.</summary>

@@ -11,6 +11,6 @@ public sealed class OutLevelHandler : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.sceneObject.CompareTag("CAR")) return;
-        if (car != null && !car.IsDestroyed && car.isPassed) car.LevelComplete();
+        if (car != null && !car.IsDestroyed && car.isPassed) car.LevelComplete(RunEnd.Out);
     }
 }

@@ -12,7 +12,7 @@ public sealed class Trigger : Behaviour
         var car = entering.GetBehaviour<CarScript>();
         if (sceneObject.name.Contains("End", StringComparison.Ordinal))
         {
-            car?.LevelComplete();
+            car?.LevelComplete(RunEnd.Finish);
         }
         else if (car != null && !car.isPassed)
         {

@@ -16,6 +16,9 @@ public static class IconArt
     public static Sprite Tnt => Get("tnt", DrawTnt);
     public static Sprite BloodDrop => Get("blood", DrawDrop);
     public static Sprite Upright => Get("upright", DrawUpright);
+    public static Sprite Pause => Get("pause", DrawPause);
+    public static Sprite Close => Get("close", DrawClose);
+    public static Sprite Backdrop => Get("backdrop", DrawBackdrop);
     public static Sprite Coin => Get("coin", c => c.DrawTexture(ArtKit.Coin(Size - 8), 4, 4));
 
     private static Sprite Get(string name, Action<PixelCanvas> draw)
@@ -82,5 +85,25 @@ public static class IconArt
         c.StrokeLine(new Vector2(64, 24), new Vector2(64, 84), 14f, Ink);
         c.FillPolygon(new[] { new Vector2(34, 78), new Vector2(64, 112), new Vector2(94, 78) }, Ink);
         c.FillRoundedBox(new RectF(30, 14, 68, 10), 5, Ink);
+    }
+
+    private static void DrawPause(PixelCanvas c)
+    {
+        c.FillRoundedBox(new RectF(34, 28, 22, 72), 7, Ink);
+        c.FillRoundedBox(new RectF(72, 28, 22, 72), 7, Ink);
+    }
+
+    private static void DrawClose(PixelCanvas c)
+    {
+        c.StrokeLine(new Vector2(34, 34), new Vector2(94, 94), 16f, Ink);
+        c.StrokeLine(new Vector2(34, 94), new Vector2(94, 34), 16f, Ink);
+    }
+
+    /// <summary>A little landscape: sun over a hill, for the background switch.</summary>
+    private static void DrawBackdrop(PixelCanvas c)
+    {
+        c.FillRoundedBox(new RectF(14, 24, 100, 80), 14, Color.White.WithAlpha(0f), Ink, 9f);
+        c.FillCircle(new Vector2(84, 76), 11, Ink);
+        c.FillPolygon(new[] { new Vector2(20, 30), new Vector2(52, 70), new Vector2(74, 46), new Vector2(108, 30) }, Ink);
     }
 }

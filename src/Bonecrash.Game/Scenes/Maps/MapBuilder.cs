@@ -47,7 +47,6 @@ public static class MapBuilder
         car.localPosition = start;
 
         var hud = MapHud.Build(scene, definition.BuildIndex);
-        hud.cars = StockVehicles.Templates();
         foreach (var template in hud.cars)
             if (template != null) template.localPosition = start;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Scenes.Props;
+using Bonecrash.Game.Scenes.Backdrops;
+using Bonecrash.Game.Scenes.Vehicles;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
@@ -31,10 +33,11 @@ public static class MapHud
 
         // In-run controls. Child order matters: 1 hides at the first gas press, 3 is the upright button.
         var pHud = UiKit.CreateStretched(ui, "p_HUD").sceneObject;
-        var restart = RoundButton(pHud, "btn_Restart", IconArt.Restart, new Vector2(-24, -24), UiStyle.Button);
+        var restart = RoundButton(pHud, "btn_Restart", IconArt.Restart, TopRight(1), UiStyle.Button);
         restart.onClick.AddListener(() => hud.Restart());
-        RoundButton(pHud, "btn_SelecTS", IconArt.Car, new Vector2(-24 - (Round + 14), -24), UiStyle.Button, badge: true);
-        var tnt = RoundButton(pHud, "btn_TNT", IconArt.Tnt, new Vector2(-24 - 2 * (Round + 14), -24), UiStyle.Button);
+        var autos = RoundButton(pHud, "btn_SelecTS", IconArt.Car, TopRight(2), UiStyle.Button, badge: true);
+        autos.onClick.AddListener(() => hud.OpenAutos());
+        var tnt = RoundButton(pHud, "btn_TNT", IconArt.Tnt, TopRight(3), UiStyle.Button);
         // Child 1 is the stock badge (its label shows the stock); child 2 the glow while armed.
         UiKit.AddBadge(tnt.sceneObject, "Stock", Game.State.Game.CountTNT.ToString(), UiAnchor.BottomRight, 44f, new Vector2(8, -8), UiStyle.Tnt, Color.White);
         var useTnt = ui.AddBehaviour<UseTNT>();
@@ -56,8 +59,8 @@ public static class MapHud
             UiStyle.ButtonFontSize, TextAnchor.MiddleCenter);
         placed.sceneObject.SetActive(false);
 
-        var switchBg = UiKit.AddButton(pHud, "btn_Switch Background", "BG", UiAnchor.TopLeft, new Vector2(80, 80), new Vector2(24, -110));
-        var blood = RoundButton(pHud, "Btn Enable Blood", IconArt.BloodDrop, new Vector2(-24 - 3 * (Round + 14), -24), UiStyle.Button);
+        var switchBg = BackgroundSwitch(pHud, hud);
+        var blood = RoundButton(pHud, "Btn Enable Blood", IconArt.BloodDrop, TopRight(4), UiStyle.Button);
         var activator = blood.sceneObject.AddBehaviour<BloodActivator>();
         activator.clrEnable = new Color(0.85f, 0.2f, 0.2f, 1f);
         activator.clrDisable = new Color(0.35f, 0.38f, 0.45f, 1f);
@@ -68,8 +71,15 @@ public static class MapHud
         var gas = Pedals(pHud, "btn_Gas", IconArt.Gas, UiAnchor.BottomRight, new Vector2(-28, 28), UiStyle.Gas);
         var fire = UiKit.AddButton(pHud, "btn_Fire", "FIRE", UiAnchor.BottomRight, new Vector2(150, 80), new Vector2(-52, 250), UiStyle.Tnt);
         fire.sceneObject.AddBehaviour<CheckFire>();
+        fire.onClick.AddListener(() => hud.Fire());
+        var pause = RoundButton(pHud, "btn_Pause", IconArt.Pause, TopRight(0), UiStyle.Button);
+        pause.onClick.AddListener(() => hud.OpenPause());
 
         var results = ResultsPanel(ui, hud, lng);
+        hud.cars = StockVehicles.Templates();
+        MapVehicleList.Build(ui, hud, hud.cars, lng);
+        MapVehicleList.BuyDialog(ui, hud, lng);
+        MapPausePanel.Build(ui, hud, lng);
 
         // The TNT tooltip is the second-to-last child of "UI", just before "Exp:".
         TooltipTnt(ui, lng);
@@ -82,7 +92,9 @@ public static class MapHud
         hud.p_HUD = pHud;
         hud.p_LevelComplite = results;
         hud.txtPricePlacedCar = price;
-        hud.btnSwitchBackground = switchBg.sceneObject;
+        hud.btnSwitchBackground = switchBg;
+        hud.btnRestart = restart.sceneObject;
+        AddBackdrop(scene, ui, switchBg.GetBehaviour<BackgroundsKeeper>()!);
         hud.boneColor = BoneColor.Default;
         hud.tnt = TntTemplates.Charge;
 
@@ -113,6 +125,48 @@ public static class MapHud
         label.wrap = true;
         label.raycastTarget = false;
         tip.sceneObject.SetActive(false);
+    }
+
+    /// <summary>The round buttons along the top right, counted from the corner.</summary>
+    private static Vector2 TopRight(int slot) => new(-24 - slot * (Round + 14), -24);
+
+    /// <summary>
+    /// The background switch: a small landscape button under the experience label. It keeps the
+    /// map's backgrounds; its first child previews the one shown.
+    /// </summary>
+    private static SceneObject BackgroundSwitch(SceneObject pHud, HUD hud)
+    {
+        var button = UiKit.AddButton(pHud, "btn_Switch Background", "", UiAnchor.TopLeft, new Vector2(132, 80), new Vector2(24, -100),
+            UiStyle.Button, () => hud.SwitchBackground(), cornerRadius: 20f);
+        var o = button.sceneObject;
+        var preview = UiKit.AddImage(o, "Preview", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, preserveAspect: false);
+        preview.GetBehaviour<UiRect>()!.Stretch(8f, 8f, 8f, 8f);
+        preview.raycastTarget = false;
+        UiKit.AddImage(o, "Icon", UiAnchor.Center, new Vector2(48, 48), Vector2.Zero, IconArt.Backdrop).raycastTarget = false;
+        var keeper = o.AddBehaviour<BackgroundsKeeper>();
+        keeper.backgrounds = BackdropThemes.Skies();
+        preview.sprite = keeper.backgrounds[0];
+        return o;
+    }
+
+    /// <summary>The sky and hills of the map follow the keeper's picture.</summary>
+    private static void AddBackdrop(Scene scene, SceneObject ui, BackgroundsKeeper keeper)
+    {
+        var backdrop = ui.AddBehaviour<SkyBackdrop>();
+        backdrop.keeper = keeper;
+        foreach (var root in scene.Roots)
+        {
+            switch (root.name)
+            {
+                case "Sky":
+                    backdrop.sky = root.GetBehaviour<SpriteRenderer>();
+                    backdrop.skyLayer = root.GetBehaviour<ParallaxLayer>();
+                    break;
+                case "Far Hills": backdrop.farHills = root; break;
+                case "Near Hills": backdrop.nearHills = root; break;
+                case "Clouds": backdrop.clouds = root; break;
+            }
+        }
     }
 
     private static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 position, Color color, bool badge = false)

@@ -14,6 +14,15 @@ public static class StockVehicles
     static StockVehicles()
     {
         s_designs[0] = LogDesign.Design;
+        s_designs[1] = LockerDesign.Design;
+        s_designs[2] = SportCarDesign.Design;
+        s_designs[3] = CrusherDesign.Design;
+        s_designs[4] = TankDesign.Design;
+        s_designs[5] = CrazyToiletDesign.Design;
+        s_designs[6] = BikeDesign.Design;
+        s_designs[7] = BelazDesign.Design;
+        s_designs[8] = BunkBedDesign.Design;
+        s_designs[9] = FridgeDesign.Design;
     }
 
     public static int Count => s_designs.Length;
@@ -30,7 +39,8 @@ public static class StockVehicles
     public static SceneObject?[] Templates()
     {
         var templates = new SceneObject?[s_designs.Length];
-        for (int i = 0; i < templates.Length; i++) templates[i] = Build(i);
+        // Named after the vehicle: the controller tells the Tank and the Locker by their names.
+        for (int i = 0; i < templates.Length; i++) templates[i] = Design(i) is { } design ? VehicleBuilder.Build(design, design.Title) : null;
         return templates;
     }
 }
