@@ -17,7 +17,7 @@ public static class CrusherDesign
     public static readonly VehicleDesign Design = new()
     {
         Title = "Crusher",
-        Body = new BodyPart { Name = "Crusher", Size = Size, Mass = 14f, AngularDrag = 3f, Art = Picture },
+        Body = new BodyPart { Name = "Crusher", Size = Size, Mass = 14f, AngularDrag = 9f, Art = Picture },
         Wheels = new[]
         {
             DesignKit.Wheel("Wheel Front", 0.5f, new Vector2(1.05f, -0.55f), torque: 40f, mass: 1.6f, Palette.Outline, frequency: 6f, bolts: 6),

@@ -13,7 +13,7 @@ public static class SportCarDesign
     public static readonly VehicleDesign Design = new()
     {
         Title = "Sport Car",
-        Body = new BodyPart { Name = "Sport Car", Size = Size, Mass = 9f, AngularDrag = 4f, Art = Picture },
+        Body = new BodyPart { Name = "Sport Car", Size = Size, Mass = 9f, AngularDrag = 9f, Art = Picture },
         Wheels = new[]
         {
             DesignKit.Wheel("Wheel Front", 0.42f, new Vector2(1.3f, -0.3f), torque: 24f, mass: 1.1f, Color.FromHex("#D5D9DE"), frequency: 8f),
