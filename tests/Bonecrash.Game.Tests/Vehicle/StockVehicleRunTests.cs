@@ -16,6 +16,7 @@ public class StockVehicleRunTests : IDisposable
     {
         Prefs.Store = _previous;
         StateFixture.ResetStatics();
+        Bonecrash.Game.Headless.LaunchOptions.Vehicle = null;
         HUD.ResetForTests();
         GameBoot.ResetForTests();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
