@@ -220,7 +220,7 @@ public class TntTests : IDisposable
         // Roll up to a few lengths short of the first figure and stop there.
         var hud = Hud;
         hud.crClickScript1!.clickedIs = true;
-        for (int i = 0; i < 600 && Car.sceneObject.position.X < figure.sceneObject.position.X - 15f; i++) _engine.StepFrames(1);
+        for (int i = 0; i < 600 && Car.sceneObject.position.X < figure.sceneObject.position.X - 18f; i++) _engine.StepFrames(1);
         hud.crClickScript1.clickedIs = false;
         hud.crClickScript2!.clickedIs = true;
         var body = Car.GetBehaviour<RigidBody>()!;

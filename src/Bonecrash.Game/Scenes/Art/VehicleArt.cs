@@ -16,6 +16,32 @@ public static class VehicleArt
 
     public static Sprite Wheel(float radius) => s_wheel ??= MakeWheel(radius);
 
+    /// <summary>A thick board with two iron bands and bolts: the log's striking front.</summary>
+    public static Sprite Plank(Vector2 size) => s_plank ??= MakePlank(size);
+
+    private static Sprite? s_plank;
+
+    private static Sprite MakePlank(Vector2 size)
+    {
+        int w = (int)(size.X * PixelsPerUnit) + 8, h = (int)(size.Y * PixelsPerUnit) + 8;
+        var t = new Texture(w, h) { Name = "plank" };
+        var c = new PixelCanvas(t);
+        var board = new RectF(4, 4, w - 8, h - 8);
+        c.FillRoundedBox(board, 5f, Palette.WoodDark, Palette.Outline, 4f);
+        // Grain along the board.
+        c.StrokeLine(new Vector2(w * 0.38f, 14), new Vector2(w * 0.42f, h - 14), 2f, Palette.Wood.WithAlpha(0.7f));
+        c.StrokeLine(new Vector2(w * 0.64f, 20), new Vector2(w * 0.6f, h - 20), 2f, Palette.Wood.WithAlpha(0.5f));
+        // Iron bands with a bolt each.
+        foreach (float f in new[] { 0.22f, 0.78f })
+        {
+            var band = new RectF(3, h * f - 6, w - 6, 12);
+            c.FillRoundedBox(band, 3f, Color.FromHex("#5F6B73"), Palette.Outline, 2f);
+            c.FillCircle(new Vector2(w * 0.5f, h * f), 3.5f, Color.FromHex("#C9D1D6"), Palette.Outline, 1.5f);
+        }
+        t.Apply();
+        return Sprite.Create(t, pixelsPerUnit: PixelsPerUnit);
+    }
+
     private static Sprite MakeLog(Vector2 size)
     {
         int w = (int)(size.X * PixelsPerUnit) + 8, h = (int)(size.Y * PixelsPerUnit) + 8;

@@ -42,10 +42,10 @@ public static class FigureProvingGround
         BloodDropTemplate.AddPool(scene);
     }
 
-    /// <summary>The stock log vehicle on its wheels at x, with gas held if asked; the camera follows it.</summary>
-    public static CarScript Vehicle(Scene scene, float x, bool gas)
+    /// <summary>The stock log vehicle (or another design) on its wheels at x, with gas held if asked; the camera follows it.</summary>
+    public static CarScript Vehicle(Scene scene, float x, bool gas, VehicleDesign? design = null)
     {
-        var car = scene.Add(VehicleBuilder.Build(LogDesign.Design));
+        var car = scene.Add(VehicleBuilder.Build(design ?? LogDesign.Design));
         car.localPosition = new Vector3(x, GroundTop + 1.1f, 0f);
         var controls = scene.CreateObject("Controls");
         var gasButton = scene.CreateObject("Gas", controls).AddBehaviour<ClickScript>();

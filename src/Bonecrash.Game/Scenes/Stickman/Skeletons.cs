@@ -5,7 +5,7 @@ namespace Bonecrash.Game.Scenes.Stickman;
 /// <summary>
 /// The figures' skeletons as data: one row per limb, in the order of the root's children (the head
 /// wears the hat, the chest carries the ragdoll trigger, the shins at 4 and 6 wear the boots).
-/// Upright, facing +x, feet on y = 0, about 1.85 units tall. Joint ranges follow a person seen
+/// Upright, facing +x, feet on y = 0, about 2.5 units tall. Joint ranges follow a person seen
 /// from the side: knees bend back only, elbows forward only, the hip and shoulder swing far
 /// forward and a little back, neck and waist a little either way.
 /// </summary>
@@ -23,27 +23,30 @@ public static class Skeletons
     public const int UpperArmR = 9;
     public const int ForearmR = 10;
 
-    private static readonly Vector2 Neck = new(0f, 1.52f);
-    private static readonly Vector2 Waist = new(0f, 1.09f);
-    private static readonly Vector2 Shoulder = new(0f, 1.44f);
-    private static readonly Vector2 Elbow = new(0f, 1.13f);
-    private static readonly Vector2 Hip = new(0f, 0.93f);
-    private static readonly Vector2 Knee = new(0f, 0.50f);
+    private static readonly Vector2 Neck = new(0f, 1.93f);
+    private static readonly Vector2 Waist = new(0f, 1.38f);
+    private static readonly Vector2 Shoulder = new(0f, 1.83f);
+    private static readonly Vector2 Elbow = new(0f, 1.42f);
+    private static readonly Vector2 Hip = new(0f, 1.18f);
+    private static readonly Vector2 Knee = new(0f, 0.635f);
 
-    /// <summary>The everyday figure: 11 bodies, about 3.1 units of mass.</summary>
+    /// <summary>
+    /// The everyday figure: 11 bodies, about 2.5 units tall with a big round head and thin limbs,
+    /// about 2 units of mass. Light for its size, so a vehicle's blow throws it rather than pushes it.
+    /// </summary>
     public static readonly LimbRow[] Person =
     {
-        new("Head", LimbShape.Head, new(0.015f, 1.68f), 0.31f, 0.31f, 0.30f, Chest, Neck, -45f, 35f, 0),
-        new("Pelvis", LimbShape.Pelvis, new(0f, 1.01f), 0.30f, 0.21f, 0.45f, -1, default, 0f, 0f, 0),
-        new("Chest", LimbShape.Chest, new(0f, 1.30f), 0.48f, 0.24f, 0.60f, Pelvis, Waist, -60f, 20f, 0),
-        new("Thigh L", LimbShape.Thigh, new(0f, 0.715f), 0.57f, 0.14f, 0.36f, Pelvis, Hip, -30f, 120f, 1),
-        new("Shin L", LimbShape.Shin, new(0f, 0.28f), 0.56f, 0.12f, 0.26f, ThighL, Knee, -145f, 2f, 1),
-        new("Thigh R", LimbShape.Thigh, new(0f, 0.715f), 0.57f, 0.14f, 0.36f, Pelvis, Hip, -30f, 120f, -1),
-        new("Shin R", LimbShape.Shin, new(0f, 0.28f), 0.56f, 0.12f, 0.26f, ThighR, Knee, -145f, 2f, -1),
-        new("Upper Arm L", LimbShape.UpperArm, new(0f, 1.285f), 0.42f, 0.10f, 0.14f, Chest, Shoulder, -50f, 170f, 1),
-        new("Forearm L", LimbShape.Forearm, new(0f, 0.965f), 0.40f, 0.09f, 0.11f, UpperArmL, Elbow, -2f, 145f, 1),
-        new("Upper Arm R", LimbShape.UpperArm, new(0f, 1.285f), 0.42f, 0.10f, 0.14f, Chest, Shoulder, -50f, 170f, -1),
-        new("Forearm R", LimbShape.Forearm, new(0f, 0.965f), 0.40f, 0.09f, 0.11f, UpperArmR, Elbow, -2f, 145f, -1),
+        new("Head", LimbShape.Head, new(0.02f, 2.19f), 0.60f, 0.60f, 0.24f, Chest, Neck, -45f, 35f, 0),
+        new("Pelvis", LimbShape.Pelvis, new(0f, 1.28f), 0.38f, 0.25f, 0.30f, -1, default, 0f, 0f, 0),
+        new("Chest", LimbShape.Chest, new(0f, 1.65f), 0.61f, 0.27f, 0.40f, Pelvis, Waist, -15f, 12f, 0),
+        new("Thigh L", LimbShape.Thigh, new(0f, 0.91f), 0.72f, 0.16f, 0.22f, Pelvis, Hip, -20f, 80f, 1),
+        new("Shin L", LimbShape.Shin, new(0f, 0.355f), 0.71f, 0.14f, 0.16f, ThighL, Knee, -145f, 2f, 1),
+        new("Thigh R", LimbShape.Thigh, new(0f, 0.91f), 0.72f, 0.16f, 0.22f, Pelvis, Hip, -20f, 80f, -1),
+        new("Shin R", LimbShape.Shin, new(0f, 0.355f), 0.71f, 0.14f, 0.16f, ThighR, Knee, -145f, 2f, -1),
+        new("Upper Arm L", LimbShape.UpperArm, new(0f, 1.63f), 0.53f, 0.12f, 0.09f, Chest, Shoulder, -50f, 170f, 1),
+        new("Forearm L", LimbShape.Forearm, new(0f, 1.225f), 0.51f, 0.11f, 0.07f, UpperArmL, Elbow, -2f, 145f, 1),
+        new("Upper Arm R", LimbShape.UpperArm, new(0f, 1.63f), 0.53f, 0.12f, 0.09f, Chest, Shoulder, -50f, 170f, -1),
+        new("Forearm R", LimbShape.Forearm, new(0f, 1.225f), 0.51f, 0.11f, 0.07f, UpperArmR, Elbow, -2f, 145f, -1),
     };
 
     /// <summary>A copy of a skeleton scaled in size and mass (a stockier or a smaller figure).</summary>

@@ -9,6 +9,22 @@ public static class LogDesign
     public static readonly Vector2 BodySize = new(3.2f, 0.7f);
     public const float WheelRadius = 0.42f;
 
+    /// <summary>
+    /// The front that strikes: a plank leaning back 30°, from the height of a figure's knees up past
+    /// its shoulders, standing proud of the log's nose so the log never meets a figure first. It is
+    /// springy and slick: a figure does not slide up it onto the log, it is thrown up and ahead.
+    /// </summary>
+    public static readonly BodyPart Bumper = new()
+    {
+        Name = "Bumper",
+        Size = new Vector2(0.24f, 2.3f),
+        Offset = new Vector2(1.68f, 0.62f),
+        Rotation = 30f,
+        Friction = 0f,
+        Bounciness = 1f,
+        Art = VehicleArt.Plank,
+    };
+
     public static readonly VehicleDesign Design = new()
     {
         Title = "Log",
@@ -22,6 +38,7 @@ public static class LogDesign
         },
         // About 22 units per second flat out (the wheels' rim speed), so the first map's jumps
         // land near its figures instead of sailing over them.
+        Bodywork = new[] { Bumper },
         Drive = new DriveSettings(MaxSpeed: -3000f),
         Engine = new EngineSound(() => Sounds.Engine),
     };

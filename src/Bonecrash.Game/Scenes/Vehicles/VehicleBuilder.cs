@@ -29,6 +29,7 @@ public static class VehicleBuilder
         box.size = design.Body.Size;
         box.offset = design.Body.Offset;
         box.friction = design.Body.Friction;
+        box.bounciness = design.Body.Bounciness;
         if (design.Body.Art is { } bodyArt) body.AddBehaviour<SpriteRenderer>().sprite = bodyArt(design.Body.Size);
 
         foreach (var wheel in design.Wheels) AddWheel(body, wheel, design.WheelTag);
@@ -79,8 +80,14 @@ public static class VehicleBuilder
         var box = piece.AddBehaviour<BoxCollider>();
         box.size = part.Size;
         box.friction = part.Friction;
+        box.bounciness = part.Bounciness;
         if (part.Art is { } art) piece.AddBehaviour<SpriteRenderer>().sprite = art(part.Size);
-        if (part.Hinge is not { } hinge) return;
+        if (part.Hinge is not { } hinge)
+        {
+            // Fixed bodywork weighs nothing: the body's mass and balance stay the design's.
+            box.density = 0f;
+            return;
+        }
 
         var rb = piece.AddBehaviour<RigidBody>();
         rb.mass = part.Mass;

@@ -45,6 +45,10 @@ public sealed record BodyPart
 
     public float Mass { get; init; } = 1f;
     public float Friction { get; init; } = 0.5f;
+
+    /// <summary>How much of a blow's speed the part gives back (0 to 1): a striking front is springy.</summary>
+    public float Bounciness { get; init; }
+
     public float AngularDrag { get; init; } = 3f;
 
     /// <summary>The part's picture for its size; none draws nothing.</summary>
