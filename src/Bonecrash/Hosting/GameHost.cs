@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bonecrash.Desktop;
+using Bonecrash.Game.Editor;
 using Bonecrash.Game.Headless;
 using Bonecrash.Game.Scenes;
 using Bonecrash.Game.Scenes.Showcase;
@@ -17,6 +18,10 @@ public static class GameHost
 
     public static int Run(LaunchSettings launch, TextWriter stdout, TextWriter stderr)
     {
+        // A listing only reads the record folder: no lock, no log file, no preferences, no game.
+        if (launch.ListVehicles)
+            return VehicleListing.Run(launch.DataDir ?? DataFolder.DefaultRoot(), stdout, stderr);
+
         // Everything about the command line is settled before the data folder is touched: a refused
         // command line leaves it exactly as it was.
         var engine = new Engine();
@@ -36,6 +41,7 @@ public static class GameHost
             return Program.ExitFailed;
         }
         var store = data.Store;
+        Serialization.Folder = data.Folder;
         Prefs.Store = store;
         ReportFields.Register("saved", () => !store.HasUnsavedChanges && !store.SaveFailing);
         foreach (var preset in launch.Prefs) preset.ApplyTo(store);
@@ -91,6 +97,7 @@ public static class GameHost
             Prefs.Save();
             engine.Shutdown();
             session?.Dispose();
+            Serialization.Folder = null;
             Prefs.Store = PreferencesStore.InMemory();
         }
     }
