@@ -44,11 +44,18 @@ public static class CarRecordFolder
         byte[] bytes;
         try
         {
+            // Decided before opening: a pipe or a device in the folder (or a link to one) could keep
+            // a read waiting for ever, so only plain files are read.
+            switch (FileProbe.KindOf(path))
+            {
+                case FileKind.Missing:
+                    return null;
+                case FileKind.Regular:
+                    break;
+                default:
+                    return new StoredCarFile(name, null, "not a plain file (a link, pipe or device)");
+            }
             var info = new FileInfo(path);
-            if (!info.Exists)
-                return null;
-            // Decided on the size alone, before opening: an empty name here may be a pipe or a
-            // device, and opening one of those could wait for ever.
             if (info.Length == 0)
                 return new StoredCarFile(name, null, "the file is empty");
             if (info.Length > CarRecordFormat.MaxFileBytes)

@@ -1,10 +1,11 @@
 using Bonecrash.Game.Editor;
 using Bonecrash.Game.Ui;
 using Bonecrash.Platform;
+using Xunit.Abstractions;
 
 namespace Bonecrash.Game.Tests.Editor;
 
-public sealed class SerializationTests : IDisposable
+public sealed class SerializationTests(ITestOutputHelper output) : IDisposable
 {
     private readonly CarStoreFixture _store = new();
 
@@ -104,6 +105,27 @@ public sealed class SerializationTests : IDisposable
             Assert.Equal(stamps[name], File.GetLastWriteTimeUtc(path));
             Assert.Single(log.Lines, l => l.StartsWith($"CARS: [{name}] skipped, not a vehicle record: ", StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public async Task A_pipe_or_a_link_to_a_device_in_the_folder_is_skipped_without_waiting()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("SKIPPED: pipes and /dev/zero are Linux fixtures");
+            return;
+        }
+        Assert.True(Serialization.Save(SampleCars.Buggy("Good")));
+        File.CreateSymbolicLink(Path.Combine(_store.Cars, "zero.stk"), "/dev/zero");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(_store.Cars, "pipe.stk")))
+            mkfifo.WaitForExit();
+        using var log = Log.Capture();
+
+        var load = Task.Run(Serialization.Load);
+
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Equal("Good", Assert.Single(await load).name);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("not a plain file", StringComparison.Ordinal)));
     }
 
     [Theory]
