@@ -42,7 +42,7 @@ public sealed class TNT : Behaviour
     /// <summary>One charge fewer. Callers drop only while the stock is above 0.</summary>
     public static void DecreaseTNT() => Store(SaturatingAdd(Game.State.Game.CountTNT, -1));
 
-    private static int SaturatingAdd(int stock, int count) => (int)Math.Clamp((long)stock + count, 0, int.MaxValue);
+    private static int SaturatingAdd(int stock, int count) => Counter.Add(stock, count);
 
     private static void Store(int stock)
     {

@@ -37,7 +37,12 @@ public static class Game
         {
             string text = firstTNT + secondTNT;
             if (IntText.TryParse(text, out int count))
-                return count;
+            {
+                if (count >= 0)
+                    return count;
+                StoredPrefs.Malformed(FirstTntKey + "+" + SecondTntKey, text, "is a negative stock; counting 0 charges");
+                return 0;
+            }
             if (text.Length == 0)
             {
                 // A map opened without passing the menu (headless runs, tests) has not loaded the stock yet.
@@ -52,8 +57,14 @@ public static class Game
     public static void LoadCoins()
     {
         if (StoredPrefs.TryReadInt(CoinsKey, out int coins))
-            currentCoins = coins;
+            currentCoins = NotNegative(CoinsKey, coins);
     }
+
+    /// <summary>Coins added (or, with a negative amount, taken), staying in 0 … int.MaxValue. Saving is the caller's.</summary>
+    public static void AddCoins(long amount) => currentCoins = Counter.Add(currentCoins, amount);
+
+    /// <summary>Gears added (or taken), staying in 0 … int.MaxValue. Saving is the caller's.</summary>
+    public static void AddGears(long amount) => gears = Counter.Add(gears, amount);
 
     public static void SaveCoins()
     {
@@ -72,7 +83,7 @@ public static class Game
             return;
         }
         if (StoredPrefs.TryReadInt(GearsKey, out int stored))
-            gears = stored;
+            gears = NotNegative(GearsKey, stored);
     }
 
     public static void SaveGears()
@@ -122,6 +133,15 @@ public static class Game
     /// <summary>The build index of the active scene (maps are 2 to 12); -1 with no engine running.</summary>
     public static int GetNumberCurrentLevel() =>
         Engine.HasCurrent ? Engine.Current.Scenes.ActiveBuildIndex : -1;
+
+    /// <summary>A stored count below 0 (a hand-edited or damaged file) loads as 0, with one line.</summary>
+    private static int NotNegative(string key, int stored)
+    {
+        if (stored >= 0)
+            return stored;
+        StoredPrefs.Malformed(key, IntText.Write(stored), "is negative; loading 0");
+        return 0;
+    }
 
     private static void ReadTntBack()
     {

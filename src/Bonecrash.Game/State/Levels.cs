@@ -135,6 +135,10 @@ public static class Levels
         return sb.ToString();
     }
 
+    /// <summary>Experience earned on the map at build index <paramref name="slot"/> in the run under way; stays in 0 … int.MaxValue.</summary>
+    public static void AddExperience(int slot, int points) =>
+        currentExperience[slot] = Counter.Add(currentExperience[slot], points);
+
     private static void ReadDataEntry(int slot, string entry)
     {
         string[] parts = entry.Split('*', StringSplitOptions.RemoveEmptyEntries);
@@ -142,6 +146,11 @@ public static class Levels
         bool open = false;
         bool recordRead = parts.Length >= 1 && IntText.TryParse(parts[0], out record);
         bool openRead = parts.Length >= 2 && BoolText.TryParse(parts[1], out open);
+        if (recordRead && record < 0)
+        {
+            StoredPrefs.Malformed(DataKey, entry, $"(slot {slot}) has a negative record; loading 0");
+            record = 0;
+        }
         if (recordRead)
             recordExperience[slot] = record;
         if (openRead)

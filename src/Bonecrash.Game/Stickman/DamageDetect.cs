@@ -127,7 +127,7 @@ public sealed class DamageDetect : Behaviour
         if (isStickmanAudionController) stickAudioController?.PlayShotScream();
 
         int slot = Slot;
-        Levels.currentExperience[slot] += HardHitPoints(numberLevel);
+        Levels.AddExperience(slot, HardHitPoints(numberLevel));
         if (txtExp != null) txtExp.text = "Exp:" + Levels.currentExperience[slot];
 
         if (sprBone != null)
@@ -140,7 +140,7 @@ public sealed class DamageDetect : Behaviour
     private void FigureHit()
     {
         Tint(FigureHitTint);
-        Levels.currentExperience[Slot] += FigureHitPoints(numberLevel);
+        Levels.AddExperience(Slot, FigureHitPoints(numberLevel));
     }
 
     /// <summary>The experience slot; a bone the rig gave no map number scores into slot 0.</summary>

@@ -23,7 +23,7 @@ public sealed partial class HUD
         if (Input.GetKeyDown(Key.L)) Prefs.DeleteKey("tooltipTNT");
         if (Input.GetKeyDown(Key.G))
         {
-            Game.State.Game.gears += 88;
+            Game.State.Game.AddGears(88);
             Game.State.Game.SaveGears();
         }
         if (Input.GetKeyDown(Key.U)) Prefs.DeleteKey("gears");
@@ -48,7 +48,7 @@ public sealed partial class HUD
 
     private void AddDebugCoins(int amount)
     {
-        Game.State.Game.currentCoins = Game.State.Game.currentCoins > int.MaxValue - amount ? int.MaxValue : Game.State.Game.currentCoins + amount;
+        Game.State.Game.AddCoins(amount);
         Game.State.Game.SaveCoins();
         UpdateCoins();
     }

@@ -50,7 +50,7 @@ public sealed partial class HUD
     {
         int price = PlacingPrice(Game.State.Game.GetNumberCurrentLevel());
         if (Game.State.Game.currentCoins <= price) return;
-        Game.State.Game.currentCoins -= price;
+        Game.State.Game.AddCoins(-price);
         Game.State.Game.SaveCoins();
         if (!enablePlaced) return;
         Engine.Current.FindFirst<CarScript>()?.Placed();

@@ -121,12 +121,16 @@ public sealed partial class HUD
             CloseByuDialog();
             return;
         }
-        Levels.isOpenAuto[v] = true;
-        Game.State.Game.currentCoins -= Levels.pricesAuto[v];
+        // The unlock and the price are one purchase: one write, never the vehicle without the payment.
+        using (Prefs.Batch())
+        {
+            Levels.isOpenAuto[v] = true;
+            Game.State.Game.AddCoins(-Levels.pricesAuto[v]);
+            Levels.SaveData();
+            Game.State.Game.SaveCoins();
+        }
         var grid = CellGrid();
         if (grid != null && v < grid.childCount && grid.GetChild(v).childCount > 1) grid.GetChild(v).GetChild(1).SetActive(false);
-        Levels.SaveData();
-        Game.State.Game.SaveCoins();
         UpdateCoins();
         CloseByuDialog();
         CheckAuto();

@@ -57,13 +57,18 @@ public sealed partial class CarScript
 
         int k = CoinsFor(e);
         Log.Debug("Add Score On Level Complete");
-        Game.State.Game.currentCoins += k;
-        RunRecord.completed = true;
-        RunRecord.coinsEarned += k;
-        Game.State.Game.SaveCoins();
-        SetLabel("txt_OutCoins", k.ToString());
-        SetLabel("txt_AllCoins", (Settings.lng.txt_Coins ?? "") + Game.State.Game.currentCoins);
-        Levels.SaveData();
+        // Coins, record and unlocks are one game event: one write, so no crash can keep the coins
+        // and lose the record.
+        using (Prefs.Batch())
+        {
+            Game.State.Game.AddCoins(k);
+            RunRecord.completed = true;
+            RunRecord.coinsEarned = Counter.Add(RunRecord.coinsEarned, k);
+            Game.State.Game.SaveCoins();
+            SetLabel("txt_OutCoins", k.ToString());
+            SetLabel("txt_AllCoins", (Settings.lng.txt_Coins ?? "") + Game.State.Game.currentCoins);
+            Levels.SaveData();
+        }
         HUD.HelperLevelShop();
     }
 

@@ -43,7 +43,7 @@ public sealed class GameTests : IDisposable
     [InlineData("10", "1", "0", 10)]
     [InlineData("0", "0", "0", 0)]
     [InlineData("333", "3", "33", 333)]
-    [InlineData("-5", "-", "5", -5)]
+    [InlineData("-5", "-", "5", 0)] // split as any text, but a stock never counts below 0
     public void The_TNT_stock_is_split_across_the_two_keys_and_reads_back_whole(string count, string first, string second, int stock)
     {
         GameState.SaveCountTNT(count);
