@@ -1,4 +1,5 @@
 using Bonecrash.Game.Headless;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.Scenes.Showcase;
 using Bonecrash.Game.Stickman;
@@ -22,6 +23,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         MapCatalogue.RegisterAll(engine);
+        MapStatics.ResetOnUnload(engine);
 
         FigureReport.RegisterReportFields();
         DriveControls.Apply = control => VehicleDriving.Hold(control);

@@ -2,6 +2,7 @@ using System.Collections;
 using Bonecrash.Game.Props;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Ui;
+using Bonecrash.Game.Run;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Stickman;
@@ -65,16 +66,17 @@ public sealed class DamageDetect : Behaviour
 
     protected override void OnStart()
     {
-        PoolBlood = SceneObject.Find("Pool Blood");
+        var run = MapRun.Current;
+        PoolBlood = run.BloodPool;
         var sprite = GetBehaviour<SpriteRenderer>();
         if (sprite != null) oldColor = sprite.color;
-        ui = SceneObject.Find("UI");
+        ui = run.Ui;
         source = GetBehaviour<AudioSource>();
         hasHitSound = source != null;
         sprRender = sprite;
         stickAudioController = GetBehaviourInParent<StickmanAudioController>();
         isStickmanAudionController = stickAudioController != null;
-        if (ui != null && ui.childCount > 0) txtExp = ui.GetChild(ui.childCount - 1).GetBehaviour<Text>();
+        txtExp = run.ExperienceLabel;
 
         var parent = sceneObject.parent;
         var hinge = GetBehaviour<HingeJoint>();

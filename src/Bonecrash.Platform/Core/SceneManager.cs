@@ -31,6 +31,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? sceneLoaded;
 
+    /// <summary>The active scene has been torn down (before the next one is built).</summary>
+    public event Action<Scene>? sceneUnloaded;
+
     public void Register(int buildIndex, string name, Action<Scene> build)
     {
         var entry = new SceneEntry(buildIndex, name, build);
@@ -122,7 +125,9 @@ public sealed class SceneManager
 
     private Scene Activate(SceneEntry entry)
     {
-        Unload(Active);
+        var old = Active;
+        Unload(old);
+        sceneUnloaded?.Invoke(old);
         var scene = new Scene(_engine, entry.BuildIndex, entry.Name);
         Active = scene;
         // The whole scene is built first and comes to life in one step: every behaviour's created

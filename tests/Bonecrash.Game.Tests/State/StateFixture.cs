@@ -37,12 +37,7 @@ internal sealed class StateFixture : IDisposable
 
     public static void ResetStatics()
     {
-        Game.State.Game.ResetForTests();
-        Game.State.Levels.ResetForTests();
-        Game.State.Settings.ResetForTests();
-        PoolManager.ResetForTests();
-        Blood.ResetForTests();
-        Menu.ResetForTests();
+        Game.Run.ProcessStatics.ResetForNewProcess();
     }
 
     public void Dispose()

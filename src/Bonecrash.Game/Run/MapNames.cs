@@ -1,0 +1,30 @@
+namespace Bonecrash.Game.Run;
+
+/// <summary>
+/// The names and tags a map run finds its objects by: the map builder gives them, the
+/// behaviours look them up (through <see cref="MapRun"/> where they can).
+/// </summary>
+public static class MapNames
+{
+    public const string VehicleTag = "CAR";
+    public const string MainCameraTag = "MainCamera";
+
+    public const string Vehicle = "Car";
+    public const string MainCamera = "Main Camera";
+    public const string StartGate = "Start Trigger";
+    public const string FinishGate = "Trigger End";
+    public const string OutOfMap = "Out Level";
+    public const string BloodPool = "Pool Blood";
+
+    /// <summary>The map screen's canvas; its last child is the experience label.</summary>
+    public const string Ui = "UI";
+    public const string HudPanel = "p_HUD";
+    public const string ExperienceLabel = "txt_Exp";
+    public const string ResultsPanel = "p_LevelComplete";
+    public const string BloodButton = "Btn Enable Blood";
+    public const string TntButton = "btn_TNT";
+    public const string BackgroundButton = "btn_Switch Background";
+
+    /// <summary>The rewarded-video box, kept across loads.</summary>
+    public const string RewardBox = "Reward";
+}
