@@ -23,18 +23,6 @@ public static class LaunchOptions
 
     /// <summary>Readiness of the second local sponsor-break service (<c>--breaks second=S</c>).</summary>
     public static BreakReadiness BreaksSecond = BreakReadiness.Ready;
-
-    /// <summary>As a process starts without options (tests).</summary>
-    internal static void ResetForTests()
-    {
-        Vehicle = null;
-        CustomVehicle = null;
-        Headless = false;
-        Date = null;
-        DebugKeys = false;
-        BreaksFirst = BreakReadiness.Ready;
-        BreaksSecond = BreakReadiness.Ready;
-    }
 }
 
 /// <summary>How a local sponsor-break service behaves: has a break ready, has none, or fails to load.</summary>

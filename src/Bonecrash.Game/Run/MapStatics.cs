@@ -29,6 +29,8 @@ public static class MapStatics
         .Add("RunRecord.started", () => RunRecord.started, v => RunRecord.started = v, false)
         .Add("RunRecord.completed", () => RunRecord.completed, v => RunRecord.completed = v, false)
         .Add("RunRecord.coinsEarned", () => RunRecord.coinsEarned, v => RunRecord.coinsEarned = v, 0)
+        .Add("RunRecord.end", () => RunRecord.end, v => RunRecord.end = v, RunEnd.None)
+        .Add("RunRecord.endSeconds", () => RunRecord.endSeconds, v => RunRecord.endSeconds = v, 0d)
         .AddReset("MapRun.Current", MapRun.Forget);
 
     public static void Reset() => Registry.ResetAll();

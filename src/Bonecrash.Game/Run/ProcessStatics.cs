@@ -1,4 +1,3 @@
-using Bonecrash.Game.Headless;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
@@ -12,7 +11,8 @@ namespace Bonecrash.Game.Run;
 /// mode, the progress records, the kept reward box...): never cleared by a load, only when a new
 /// process starts or between tests. An entry named after a type alone ("Game") resets all of that
 /// type's statics. Pictures and sounds drawn once per process are caches, not state, and the
-/// hooks the scenes bind at start-up (<c>DriveControls</c>) are wiring; neither is listed.
+/// hooks the scenes bind at start-up (<c>DriveControls</c>) and the command line the program
+/// writes at every start (<c>LaunchOptions</c>) are wiring; none of them is listed.
 /// </summary>
 public static class ProcessStatics
 {
@@ -31,8 +31,7 @@ public static class ProcessStatics
         .AddReset("Settings", Settings.ResetForTests)
         .AddReset("PoolManager.amountBlood", PoolManager.ResetForTests)
         .AddReset("Blood.bloods", Blood.ResetForTests)
-        .AddReset("GameBoot", GameBoot.ResetForTests)
-        .AddReset("LaunchOptions", LaunchOptions.ResetForTests);
+        .AddReset("GameBoot", GameBoot.ResetForTests);
 
     /// <summary>Everything as a new process starts it, the per-map statics included (tests).</summary>
     public static void ResetForNewProcess()

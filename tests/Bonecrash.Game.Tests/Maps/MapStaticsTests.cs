@@ -84,8 +84,8 @@ public sealed class MapStaticsTests : IDisposable
     public void Every_mutable_public_static_of_the_game_is_listed_as_per_map_or_process_state()
     {
         var listed = MapStatics.Registry.Entries.Concat(ProcessStatics.Registry.Entries).Select(e => e.Name).ToHashSet();
-        // Hooks the scenes bind at start-up, not state.
-        var wiring = new HashSet<string> { nameof(DriveControls), "ShowcaseScene" };
+        // Hooks the scenes bind at start-up and what the program writes from its command line: not state.
+        var wiring = new HashSet<string> { nameof(DriveControls), nameof(LaunchOptions), "ShowcaseScene" };
         var missing = new List<string>();
         foreach (var type in typeof(MapStatics).Assembly.GetTypes())
         {
