@@ -44,6 +44,9 @@ public static class Input
 
     /// <summary>A gamepad is connected this frame.</summary>
     public static bool gamepadConnected { get; private set; }
+
+    /// <summary>The game's window has the focus; false while the player is in another window.</summary>
+    public static bool windowFocused { get; private set; } = true;
     public static bool GetButton(GamepadButton b) => s_padHeld.Contains(b);
     public static bool GetButtonDown(GamepadButton b) => s_padPressed.Contains(b);
     public static bool GetButtonUp(GamepadButton b) => s_padReleased.Contains(b);
@@ -78,6 +81,7 @@ public static class Input
 
         // A gamepad unplugged mid-press releases its buttons, like keys let go.
         gamepadConnected = frame.gamepadConnected;
+        windowFocused = frame.windowFocused;
         s_padPressed.Clear();
         s_padReleased.Clear();
         foreach (var b in frame.gamepadButtonsHeld)
@@ -102,6 +106,7 @@ public static class Input
         s_padHeld.Clear(); s_padPressed.Clear(); s_padReleased.Clear();
         Array.Clear(s_axes);
         gamepadConnected = false;
+        windowFocused = true;
         scrollDelta = 0; typedText = "";
     }
 }

@@ -22,6 +22,9 @@ public sealed class InputFrame
 
     /// <summary>A gamepad is connected; its buttons and axes below are meaningful only then.</summary>
     public bool gamepadConnected;
+
+    /// <summary>The window has the keyboard focus (always true headless).</summary>
+    public bool windowFocused = true;
     public readonly HashSet<GamepadButton> gamepadButtonsHeld = new();
 
     /// <summary>Axis values by <see cref="GamepadAxis"/>: sticks -1..1 (up positive), triggers 0..1.</summary>

@@ -15,6 +15,7 @@ public sealed class ScriptedInputBackend : IInputBackend
     public readonly HashSet<Key> keysHeld = new();
     public string typedText = "";
     public bool gamepadConnected;
+    public bool windowFocused = true;
     public readonly HashSet<GamepadButton> gamepadButtonsHeld = new();
     public readonly float[] gamepadAxes = new float[GamepadAxes.Count];
 
@@ -37,6 +38,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         foreach (var k in keysHeld) frame.keysHeld.Add(k);
         frame.typedText.Append(typedText);
         frame.gamepadConnected = gamepadConnected || gamepadButtonsHeld.Count > 0;
+        frame.windowFocused = windowFocused;
         frame.gamepadButtonsHeld.Clear();
         foreach (var b in gamepadButtonsHeld) frame.gamepadButtonsHeld.Add(b);
         Array.Copy(gamepadAxes, frame.gamepadAxes, gamepadAxes.Length);

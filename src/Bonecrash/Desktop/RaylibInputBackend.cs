@@ -77,6 +77,7 @@ internal sealed class RaylibInputBackend : IInputBackend
     private static void PollGamepad(InputFrame frame)
     {
         frame.gamepadButtonsHeld.Clear();
+        frame.windowFocused = Raylib.IsWindowFocused();
         frame.gamepadConnected = Raylib.IsGamepadAvailable(0);
         if (!frame.gamepadConnected)
         {

@@ -207,6 +207,8 @@ public static class MapHud
         UiKit.AddBadge(menu.sceneObject, "Badge", "0", UiAnchor.TopRight, 40f, new Vector2(8, 8));
         UiKit.AddLabel(menu.sceneObject, "Label", lng.txt_Menu ?? "MENU", UiAnchor.Stretch, new Vector2(-20, -8), Vector2.Zero,
             UiStyle.ButtonFontSize);
+        // Results: the keys move between AGAIN and MENU; there is nothing to go back to.
+        p.AddBehaviour<FocusPanel>().firstSelected = p.FindChild("btn_Again")!.GetBehaviour<Button>();
         p.SetActive(false);
         return p;
     }

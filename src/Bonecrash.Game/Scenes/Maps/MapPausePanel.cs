@@ -22,6 +22,9 @@ public static class MapPausePanel
             UiStyle.Button, () => hud.Restart());
         UiKit.AddButton(panel, "btn_PauseMenu", lng.txt_Menu ?? "MENU", UiAnchor.Top, new Vector2(380f, 88f), new Vector2(0f, -320f),
             UiStyle.Button, () => hud.LoadMenu());
+        var focus = pause.AddBehaviour<FocusPanel>();
+        focus.onBack.AddListener(() => hud.ClosePause());
+        focus.firstSelected = panel.FindChild("btn_Resume")!.GetBehaviour<Button>();
         pause.SetActive(false);
         hud.p_Pause = pause;
         return pause;

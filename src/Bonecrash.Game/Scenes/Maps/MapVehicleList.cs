@@ -40,6 +40,7 @@ public static class MapVehicleList
         coins.GetBehaviour<UiRect>()!.Stretch(left: 70f, right: 16f);
         UiKit.AddImage(bar, "Coin", UiAnchor.Left, new Vector2(46f, 46f), new Vector2(14f, 0f), IconArt.Coin).raycastTarget = false;
 
+        list.AddBehaviour<FocusPanel>().onBack.AddListener(() => hud.CloseAutos());
         hud.p_Autos = list;
         hud.gridCars = grid.sceneObject;
         return list;
@@ -135,6 +136,9 @@ public static class MapVehicleList
             UiStyle.Gas, () => hud.BuyAuto());
         UiKit.AddButton(panel, "btn_NoBuy", lng.txt_NoEditor ?? "No", UiAnchor.Bottom, new Vector2(240f, 88f), new Vector2(135f, 28f),
             UiStyle.Button, () => hud.CloseByuDialog());
+        var focus = dialog.AddBehaviour<FocusPanel>();
+        focus.onBack.AddListener(() => hud.CloseByuDialog());
+        focus.firstSelected = panel.FindChild("btn_Buy")!.GetBehaviour<Button>();
         dialog.SetActive(false);
         hud.p_BuyDialog = dialog;
         return dialog;
