@@ -46,12 +46,13 @@ public static class Program
         var customVehicle = new Option<string?>("--custom-vehicle") { Description = "Choose the player's own vehicle I (the index --list-vehicles prints)", HelpName = "I" };
         var listVehicles = new Option<bool>("--list-vehicles") { Description = "Print the stored custom vehicle records, one JSON object a line" };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Turn on the game's debug keys and test controls (off in normal play)" };
+        var menuPanel = new Option<string?>("--menu-panel") { Hidden = true, Description = "Open the menu on that panel (screenshots)", HelpName = "PANEL" };
         var breaks = new Option<string?>("--breaks") { Description = "Readiness of the two local sponsor-break services (ready, none, fail)", HelpName = "first=S,second=S" };
 
         var root = new RootCommand("Bonecrash: drive, crash, smash rag-dolls.")
         {
             headless, dataDir, scene, vehicle, setPref, drive, seconds, screenshot, stats, report, seed, showcaseSprites,
-            date, customVehicle, listVehicles, debugKeys, breaks,
+            date, customVehicle, listVehicles, debugKeys, breaks, menuPanel,
         };
 
         int exitCode = ExitOk;
@@ -75,6 +76,16 @@ public static class Program
                 stderr.WriteLine(ErrorLine(error ?? "bad command line"));
                 exitCode = ExitUsage;
                 return;
+            }
+            if (parsed.GetValue(menuPanel) is { } panel)
+            {
+                if (!Bonecrash.Game.Ui.Menu.PanelNames.Contains(panel))
+                {
+                    stderr.WriteLine($"bonecrash: --menu-panel expects one of {string.Join(", ", Bonecrash.Game.Ui.Menu.PanelNames)}, got \"{panel}\"");
+                    exitCode = ExitUsage;
+                    return;
+                }
+                Bonecrash.Game.Headless.LaunchOptions.MenuPanel = panel;
             }
             if (parsed.GetValue(seed) is { } seedText)
             {

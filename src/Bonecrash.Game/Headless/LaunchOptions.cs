@@ -15,6 +15,9 @@ public static class LaunchOptions
     /// <summary>The game's local date from <c>--date</c>, or null for the machine's own date.</summary>
     public static DateOnly? Date;
 
+    /// <summary>The menu panel to open on the first menu visit (<c>--menu-panel</c>, for screenshots), or null.</summary>
+    public static string? MenuPanel;
+
     /// <summary>True with <c>--debug-keys</c>: the game's debug keys and test controls answer. Off in normal play.</summary>
     public static bool DebugKeys;
 

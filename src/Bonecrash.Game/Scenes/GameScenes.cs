@@ -1,6 +1,8 @@
 using Bonecrash.Game.Headless;
 using Bonecrash.Game.Run;
 using Bonecrash.Game.Scenes.Maps;
+using Bonecrash.Game.Scenes.Menu;
+using Bonecrash.Game.Scenes.Splash;
 using Bonecrash.Game.Scenes.Showcase;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
@@ -12,15 +14,14 @@ namespace Bonecrash.Game.Scenes;
 /// <summary>Every scene of the game, registered by build index and name.</summary>
 public static class GameScenes
 {
-    /// <summary>
-    /// The scene the program starts in when no <c>--scene</c> is given: the first map, so a
-    /// newcomer lands in play (the splash and the menu take over once they exist).
-    /// </summary>
-    public const string DefaultScene = Map02Straight.Name;
+    /// <summary>The scene the program starts in when no <c>--scene</c> is given: the splash, then the menu.</summary>
+    public const string DefaultScene = SplashScreen.Name;
 
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(SplashScreen.BuildIndex, SplashScreen.Name, SplashScreen.Build);
+        engine.Scenes.Register(MenuScene.BuildIndex, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         MapCatalogue.RegisterAll(engine);
         MapStatics.ResetOnUnload(engine);
@@ -32,5 +33,7 @@ public static class GameScenes
         RunRecord.RegisterReportFields();
         ReportFields.Register("bodiesHash", () => BodyStateHash.Of(Engine.Current));
         VehicleChoice.ApplyLaunchOptions();
+        // Custom vehicles take their engine sound from the menu's list, even on a map opened directly.
+        if (Ui.Menu.motors.Length == 0) Ui.Menu.motors = MenuSounds.Motors;
     }
 }

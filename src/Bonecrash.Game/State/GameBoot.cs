@@ -23,5 +23,8 @@ public static class GameBoot
         ShakeSetting.Load();
     }
 
+    /// <summary>The menu has done the start-of-process work itself; maps opened later skip it.</summary>
+    public static void MarkStarted() => s_done = true;
+
     internal static void ResetForTests() => s_done = false;
 }

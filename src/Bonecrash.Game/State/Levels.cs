@@ -43,10 +43,14 @@ public static class Levels
     private static readonly int[] MapPrices = [0, 0, 800, 1900, 6000, 8000, 18000, 88000, 98000, 333333, 888888, 1000000, 0];
     private static readonly int[] VehiclePrices = [0, 300, 3500, 7000, 18000, 38000, 100000, 300000, 500000, 700000];
 
+    /// <summary>The price the menu sets for unlock slot 0 to 12 (what the map's lock plate shows).</summary>
+    public static int MapPriceOf(int slot) => (uint)slot < (uint)MapPrices.Length ? MapPrices[slot] : 0;
+
     /// <summary>
     /// What the menu writes every time it is created, before it loads the stored data: only the
     /// first map (and the menu's slot) open, the price tables, and the first vehicle open.
     /// </summary>
+
     public static void WriteMenuDefaults()
     {
         Array.Clear(isOpen);

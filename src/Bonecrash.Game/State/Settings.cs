@@ -20,6 +20,7 @@ public sealed partial class Settings : Behaviour
     public const string ToggleSlowMoName = "Toggle SlowMo";
     public const string SliderDistanceName = "Slider Distance";
     public const string ButtonLanguageName = "Btn Language";
+    public const string ToggleShakeName = "Toggle Shake";
 
     /// <summary>Slow motion when a vehicle or a wheel releases the figure.</summary>
     public static bool slowMo = true;
@@ -29,6 +30,9 @@ public sealed partial class Settings : Behaviour
 
     /// <summary>The orthographic size the map camera takes when a map starts.</summary>
     public static float distanceCamera = 7f;
+
+    /// <summary>The camera shakes when a charge goes off (read by the explosives).</summary>
+    public static bool cameraShake = true;
 
     /// <summary>0 Russian, 1 English.</summary>
     public static int language = Language.English;
@@ -69,6 +73,7 @@ public sealed partial class Settings : Behaviour
         LoadBlood();
         LoadLanguage();
         LoadSlowMo();
+        LoadCameraShake();
         PoolManager.amountBlood = PoolManager.SizeFrom(amountBlood);
         lng.Fill(language);
     }
@@ -101,6 +106,12 @@ public sealed partial class Settings : Behaviour
         SaveSlowMo();
     }
 
+    public void SetCameraShake(bool enable)
+    {
+        cameraShake = enable;
+        SaveCameraShake();
+    }
+
     /// <summary>
     /// Sets the pool size (the whole part of the slider's value), rebuilds the live pool if there
     /// is one and stores the size. The loaded <see cref="amountBlood"/> is left as it is.
@@ -122,6 +133,7 @@ public sealed partial class Settings : Behaviour
         ShowLanguageButton(FindPanelControl(ButtonLanguageName) ?? SceneObject.Find(ButtonLanguageName));
         ChangeLanguage();
         SaveLanguage();
+        menu?.LanguageChanged();
     }
 
     // --- filling the texts -----------------------------------------------------------------
@@ -197,6 +209,11 @@ public sealed partial class Settings : Behaviour
         {
             distance.SetValueWithoutNotify(distanceCamera);
             distance.onValueChanged.AddListener(SetDistanceCamera);
+        }
+        if (FindPanelControl(ToggleShakeName)?.GetBehaviour<Toggle>() is { } shake)
+        {
+            shake.SetIsOnWithoutNotify(cameraShake);
+            shake.onValueChanged.AddListener(SetCameraShake);
         }
         var languageButton = FindPanelControl(ButtonLanguageName);
         ShowLanguageButton(languageButton);
