@@ -6,8 +6,9 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Scenes.Menu;
 
 /// <summary>
-/// Small pictures of the maps for the map buttons, drawn from each map's own track: the ground's
-/// outline with its grass edge, where the figures stand and the finish flag, over the sky. Heights
+/// Small pictures of the maps for the map buttons, drawn from each map's own definition: its
+/// ground lines with the grass edge, its blocks, where the figures stand, the start and finish
+/// flags, over the sky. Heights
 /// are stretched so a long, mostly flat track still shows its jumps. A map not built yet gets a
 /// "coming soon" picture.
 /// </summary>
@@ -19,33 +20,42 @@ public static class MapPreview
     private static readonly Dictionary<int, Sprite> s_previews = new();
     private static Sprite? s_comingSoon;
 
-    /// <summary>The track of a built map: its ground outline, figure spots and finish; null when not built yet.</summary>
-    public static Func<int, (IReadOnlyList<Vector2> Ground, IReadOnlyList<Vector2> Figures, float FinishX)?> Track = DefaultTrack;
+    /// <summary>The map of a build index, or null while it is not built yet.</summary>
+    public static MapDefinition? DefinitionOf(int buildIndex)
+    {
+        foreach (var map in MapCatalogue.All)
+            if (map.BuildIndex == buildIndex) return map;
+        return null;
+    }
 
-    public static bool Exists(int buildIndex) => Track(buildIndex) != null;
+    public static bool Exists(int buildIndex) => DefinitionOf(buildIndex) != null;
 
     public static Sprite For(int buildIndex)
     {
         if (s_previews.TryGetValue(buildIndex, out var s)) return s;
-        var track = Track(buildIndex);
-        if (track == null) return s_comingSoon ??= ComingSoon();
-        var (ground, figures, finish) = track.Value;
-        var t = Texture.Painted(Width, Height, $"preview {buildIndex}", picture => Draw(new PixelCanvas(picture), ground, figures, finish));
+        var map = DefinitionOf(buildIndex);
+        if (map == null) return s_comingSoon ??= ComingSoon();
+        var t = Texture.Painted(Width, Height, $"preview {buildIndex}", picture => Draw(new PixelCanvas(picture), map));
         s = Sprite.Create(t, pixelsPerUnit: Height);
         s_previews[buildIndex] = s;
         return s;
     }
 
-    private static (IReadOnlyList<Vector2>, IReadOnlyList<Vector2>, float)? DefaultTrack(int buildIndex) => buildIndex switch
+    /// <summary>Where the picture's frame sits in the world: the main road's span, the road's heights stretched to fit.</summary>
+    private readonly struct Frame(float minX, float spanX, float minY, float spanY)
     {
-        Map02Straight.BuildIndex => (Map02Straight.Profile().Points, Map02Straight.FigureSpots, Map02Straight.FinishX),
-        _ => null,
-    };
+        public Vector2 At(Vector2 w) => new(
+            6f + (w.X - minX) / spanX * (Width - 12f),
+            Height * 0.22f + Math.Clamp((w.Y - minY) / spanY, -0.35f, 1.3f) * Height * 0.5f);
 
-    private static void Draw(PixelCanvas c, IReadOnlyList<Vector2> ground, IReadOnlyList<Vector2> figures, float finishX)
+        public float Scale => (Width - 12f) / spanX;
+    }
+
+    private static void Draw(PixelCanvas c, MapDefinition map)
     {
         c.FillVerticalGradient(new RectF(0, 0, Width, Height), Palette.SkyBottom, Palette.SkyTop);
-        if (ground.Count < 2) return;
+        var terrain = map.CreateTerrain();
+        var ground = terrain.Main.Points;
         float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
         foreach (var p in ground)
         {
@@ -56,42 +66,48 @@ public static class MapPreview
         }
         // The walls at the ends of a track are tall; the picture follows the road between them.
         maxY = Math.Min(maxY, minY + 18f);
-        float spanX = Math.Max(1f, maxX - minX), spanY = Math.Max(4f, maxY - minY);
-        Vector2 At(Vector2 w) => new(
-            6f + (w.X - minX) / spanX * (Width - 12f),
-            Height * 0.22f + Math.Clamp((w.Y - minY) / spanY, -0.3f, 1.2f) * Height * 0.5f);
+        var frame = new Frame(minX, Math.Max(1f, maxX - minX), minY, Math.Max(4f, maxY - minY));
 
         c.FillPolygon([new(0, Height * 0.34f), new(Width * 0.3f, Height * 0.6f), new(Width * 0.65f, Height * 0.42f), new(Width, Height * 0.58f), new(Width, 0), new(0, 0)],
             Palette.FarHills);
-        var outline = new Vector2[ground.Count + 2];
-        for (int i = 0; i < ground.Count; i++) outline[i] = At(ground[i]);
-        outline[^2] = new Vector2(outline[ground.Count - 1].X, -2f);
-        outline[^1] = new Vector2(outline[0].X, -2f);
-        c.FillPolygon(outline, Palette.Dirt);
-        c.StrokePolyline(outline.AsSpan(0, ground.Count), 5f, Palette.Grass);
-
-        float groundAt(float x)
+        foreach (var chain in terrain.Chains) DrawChain(c, frame, chain);
+        foreach (var piece in map.Blocks)
         {
-            for (int i = 1; i < ground.Count; i++)
-            {
-                if (ground[i].X < x) continue;
-                var a = ground[i - 1];
-                var b = ground[i];
-                float t = b.X > a.X ? (x - a.X) / (b.X - a.X) : 0f;
-                return a.Y + (b.Y - a.Y) * t;
-            }
-            return ground[^1].Y;
+            if (piece is not MapBlock block) continue;
+            var a = frame.At(block.Centre - block.Size * 0.5f);
+            var b = frame.At(block.Centre + block.Size * 0.5f);
+            c.FillRoundedBox(new RectF(a.X, a.Y, Math.Max(2f, b.X - a.X), Math.Max(2f, b.Y - a.Y)), 1f, block.Colour, Palette.Outline, 1f);
         }
-
-        foreach (var spot in figures)
+        foreach (var spot in map.Figures)
         {
-            var foot = At(new Vector2(spot.X, Math.Max(spot.Y, groundAt(spot.X))));
+            var foot = frame.At(new Vector2(spot.At.X, Math.Max(spot.At.Y, terrain.HeightAt(spot.At.X))));
             c.StrokeLine(foot + new Vector2(0, 2), foot + new Vector2(0, 13), 3f, Palette.Figure);
             c.FillCircle(foot + new Vector2(0, 16), 3.2f, Palette.Figure);
         }
-        var flag = At(new Vector2(finishX, groundAt(finishX)));
-        c.StrokeLine(flag, flag + new Vector2(0, 30), 3f, Palette.Outline);
-        c.FillPolygon([flag + new Vector2(1, 30), flag + new Vector2(20, 24), flag + new Vector2(1, 18)], Palette.Brake);
+        Flag(c, frame.At(new Vector2(map.FinishX, terrain.HeightAt(map.FinishX))), Palette.Brake);
+        Flag(c, frame.At(new Vector2(map.StartGateX, terrain.HeightAt(map.StartGateX))), Palette.Gas);
+    }
+
+    private static void DrawChain(PixelCanvas c, Frame frame, TerrainChain chain)
+    {
+        var line = new Vector2[chain.Points.Count];
+        for (int i = 0; i < line.Length; i++) line[i] = frame.At(chain.Points[i]);
+        if (chain.DrawsFill)
+        {
+            var outline = new Vector2[line.Length + 2];
+            line.CopyTo(outline, 0);
+            float bottom = chain.FillDepth >= TerrainChain.GroundDepth ? -2f : Math.Max(-2f, line.Min(p => p.Y) - 6f);
+            outline[^2] = new Vector2(line[^1].X, bottom);
+            outline[^1] = new Vector2(line[0].X, bottom);
+            c.FillPolygon(outline, Palette.Dirt);
+        }
+        c.StrokePolyline(line, chain.DrawsFill ? 5f : 3f, chain.DrawsFill ? Palette.Grass : Palette.Outline);
+    }
+
+    private static void Flag(PixelCanvas c, Vector2 foot, Color colour)
+    {
+        c.StrokeLine(foot, foot + new Vector2(0, 30), 3f, Palette.Outline);
+        c.FillPolygon([foot + new Vector2(1, 30), foot + new Vector2(20, 24), foot + new Vector2(1, 18)], colour);
     }
 
     private static Sprite ComingSoon()
