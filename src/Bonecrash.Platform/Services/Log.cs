@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Bonecrash.Platform;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace Bonecrash.Platform;
 public static class Log
 {
     private static readonly Lock Gate = new();
-    private static StreamWriter? _file;
+    private static LogFile? _file;
     private static int _warningCount;
     private static Action<LogLevel, string>? _listener;
 
@@ -40,35 +38,24 @@ public static class Log
     public static void Debug(string line) => Write(LogLevel.Info, "GAME: " + OneLine(line));
 
     /// <summary>
-    /// Starts copying every line to <paramref name="path"/> (appended). A file that cannot be opened
-    /// costs one warning on the console; logging goes on without it.
+    /// Starts copying every line to <paramref name="path"/> (appended, capped at
+    /// <paramref name="maxBytes"/> with one earlier file kept as "name.1"). A file that cannot be
+    /// opened costs one warning on the console; logging goes on without it.
     /// </summary>
-    public static void OpenFile(string path)
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes)
     {
-        StreamWriter? opened = null;
-        string? failure = null;
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            // Appending a log is the one write that cannot be atomic; a torn last line is acceptable here.
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            opened = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            failure = e.Message;
-        }
-
+        LogFile? opened = LogFile.TryOpen(path, maxBytes, out string? failure, out string? notice);
         lock (Gate)
         {
             _file?.Dispose();
             _file = opened;
         }
 
+        string name = SafeFileName(path);
         if (failure != null)
-            Warn("LOG", Path.GetFileName(path), "cannot open the log file, logging to the console only: " + failure);
+            Warn("LOG", name, "cannot open the log file, logging to the console only: " + failure);
+        if (notice != null)
+            Warn("LOG", name, notice);
     }
 
     /// <summary>Stops copying lines to the log file (the console copy goes on).</summary>
@@ -96,6 +83,7 @@ public static class Log
         }
     }
 
+    /// <summary>Never throws: a log that cannot write (a full disk, a closed console) must not take a game event down with it.</summary>
     private static void Write(LogLevel level, string line)
     {
         Action<LogLevel, string>? listener;
@@ -104,29 +92,60 @@ public static class Log
             if (level != LogLevel.Info)
                 _warningCount++;
             if (!Quiet)
-                Console.Error.WriteLine(line);
+                TryConsole(line);
             if (_file != null)
             {
                 try
                 {
                     _file.WriteLine(line);
                 }
-                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                catch (Exception e) when (e is not OutOfMemoryException)
                 {
-                    // A full disk must not take the game down; drop the file and say so once.
+                    // Drop the file and say so once, on the console.
                     _file.Dispose();
                     _file = null;
                     _warningCount++;
                     if (!Quiet)
-                        Console.Error.WriteLine(Format("LOG", "file", "log file dropped after a write failure: " + e.Message));
+                        TryConsole(Format("LOG", "file", "log file dropped after a write failure: " + e.Message));
                 }
             }
             listener = _listener;
         }
 
         // Outside the lock, so a listener may log or block without deadlocking other threads.
-        LogCapture.Deliver(level, line);
-        listener?.Invoke(level, line);
+        try
+        {
+            LogCapture.Deliver(level, line);
+            listener?.Invoke(level, line);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            TryConsole(Format("LOG", "listener", "a log listener failed: " + e.Message));
+        }
+    }
+
+    private static void TryConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // Nowhere left to say it.
+        }
+    }
+
+    private static string SafeFileName(string? path)
+    {
+        try
+        {
+            return Path.GetFileName(path ?? "");
+        }
+        catch (ArgumentException)
+        {
+            return path ?? "";
+        }
     }
 
     private static string Format(string area, string subject, string message) =>
