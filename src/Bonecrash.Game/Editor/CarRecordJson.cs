@@ -22,27 +22,10 @@ public static class CarRecordJson
         json.WriteString("nameRoot", car.nameRoot);
         Vector(json, "scaleRoot", car.scaleRoot);
 
-        json.WriteStartArray("bodyworks");
-        foreach (var part in car.bodyworks)
-        {
-            json.WriteStartObject();
-            Vector(json, "positionChild", part.positionChild);
-            Vector(json, "scaleChild", part.scaleChild);
-            json.WriteString("nameChild", part.nameChild);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
-
-        json.WriteStartArray("wheels");
-        foreach (var wheel in car.wheels)
-        {
-            json.WriteStartObject();
-            Vector(json, "positionWheel", wheel.positionWheel);
-            Vector(json, "scaleWheel", wheel.scaleWheel);
-            json.WriteString("nameWheel", wheel.nameWheel);
-            json.WriteEndObject();
-        }
-        json.WriteEndArray();
+        Parts(json, "bodyworks", ("positionChild", "scaleChild", "nameChild"), car.bodyworks.Count,
+            i => (car.bodyworks[i].positionChild, car.bodyworks[i].scaleChild, car.bodyworks[i].nameChild));
+        Parts(json, "wheels", ("positionWheel", "scaleWheel", "nameWheel"), car.wheels.Count,
+            i => (car.wheels[i].positionWheel, car.wheels[i].scaleWheel, car.wheels[i].nameWheel));
 
         json.WriteString("name", car.name);
 
@@ -72,6 +55,23 @@ public static class CarRecordJson
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>A list of parts, each a position, a scale and a name under the list's own member names.</summary>
+    private static void Parts(Utf8JsonWriter json, string list, (string Position, string Scale, string Name) members, int count,
+        Func<int, (Vector3 Position, Vector3 Scale, string? Name)> part)
+    {
+        json.WriteStartArray(list);
+        for (int i = 0; i < count; i++)
+        {
+            var (position, scale, name) = part(i);
+            json.WriteStartObject();
+            Vector(json, members.Position, position);
+            Vector(json, members.Scale, scale);
+            json.WriteString(members.Name, name);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     private static void Vector(Utf8JsonWriter json, string name, Vector3 value)

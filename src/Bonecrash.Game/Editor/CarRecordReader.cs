@@ -51,8 +51,10 @@ public static class CarRecordReader
         var positionRoot = Vector(car, "positionRoot", path);
         string? nameRoot = String(car, "nameRoot", path);
         var scaleRoot = Vector(car, "scaleRoot", path);
-        var bodyworks = ReadList(car, "bodyworks", ReadBodywork);
-        var wheels = ReadList(car, "wheels", ReadWheel);
+        var bodyworks = ReadList(car, "bodyworks", ("positionChild", "scaleChild", "nameChild"),
+            static (position, scale, name) => new SerializableCar.Bodywork(position, scale, name));
+        var wheels = ReadList(car, "wheels", ("positionWheel", "scaleWheel", "nameWheel"),
+            static (position, scale, name) => new SerializableCar.Wheel(position, scale, name));
         string? name = String(car, "name", path);
 
         var size = Class(car, "textureSize", path);
@@ -76,18 +78,6 @@ public static class CarRecordReader
         };
     }
 
-    private static SerializableCar.Bodywork ReadBodywork(ClassRecord part, string path)
-    {
-        ResolveAll(part, path);
-        return new(Vector(part, "positionChild", path), Vector(part, "scaleChild", path), String(part, "nameChild", path));
-    }
-
-    private static SerializableCar.Wheel ReadWheel(ClassRecord wheel, string path)
-    {
-        ResolveAll(wheel, path);
-        return new(Vector(wheel, "positionWheel", path), Vector(wheel, "scaleWheel", path), String(wheel, "nameWheel", path));
-    }
-
     private static Vector3 Vector(ClassRecord owner, string member, string path)
     {
         string at = Join(path, member);
@@ -100,7 +90,8 @@ public static class CarRecordReader
     /// A list as the platform's list class stores it: <c>_items</c>, whose first <c>_size</c>
     /// elements are the list (the rest is spare capacity, empty records or nulls), and <c>_version</c>.
     /// </summary>
-    private static List<T> ReadList<T>(ClassRecord car, string member, Func<ClassRecord, string, T> readElement)
+    private static List<T> ReadList<T>(ClassRecord car, string member, (string Position, string Scale, string Name) members,
+        Func<Vector3, Vector3, string?, T> make)
     {
         var list = Class(car, member, "");
         ResolveAll(list, member);
@@ -150,7 +141,8 @@ public static class CarRecordReader
             if (element is not ClassRecord record)
                 throw new UnreadableRecordException($"{at} is a {element.RecordType} record, not a class record");
             // The spare tail is read too, so nothing in the file goes unchecked.
-            T value = readElement(record, at);
+            ResolveAll(record, at);
+            T value = make(Vector(record, members.Position, at), Vector(record, members.Scale, at), String(record, members.Name, at));
             if (i < size)
                 result.Add(value);
         }

@@ -56,25 +56,10 @@ internal static class CarRecordWriter
         int bodyworkArray = List(w, shapes.BodyworkList, bodyworkList, bodyworks.Count);
         int wheelArray = List(w, shapes.WheelList, wheelList, wheels.Count);
 
-        w.BeginClassArray(bodyworkArray, ArrayLength(bodyworks.Count, bodyworks.Capacity), NrbfMemberType.Class(names.Bodywork, gameLibrary));
-        for (int i = 0; i < ArrayLength(bodyworks.Count, bodyworks.Capacity); i++)
-        {
-            var part = i < bodyworks.Count ? bodyworks[i] : default;
-            w.BeginClass(shapes.Bodywork, w.NextId());
-            Vector(w, shapes, part.positionChild);
-            Vector(w, shapes, part.scaleChild);
-            w.String(part.nameChild);
-        }
-
-        w.BeginClassArray(wheelArray, ArrayLength(wheels.Count, wheels.Capacity), NrbfMemberType.Class(names.Wheel, gameLibrary));
-        for (int i = 0; i < ArrayLength(wheels.Count, wheels.Capacity); i++)
-        {
-            var wheel = i < wheels.Count ? wheels[i] : default;
-            w.BeginClass(shapes.Wheel, w.NextId());
-            Vector(w, shapes, wheel.positionWheel);
-            Vector(w, shapes, wheel.scaleWheel);
-            w.String(wheel.nameWheel);
-        }
+        Parts(w, shapes, bodyworkArray, NrbfMemberType.Class(names.Bodywork, gameLibrary), shapes.Bodywork, bodyworks.Count, bodyworks.Capacity,
+            i => (bodyworks[i].positionChild, bodyworks[i].scaleChild, bodyworks[i].nameChild));
+        Parts(w, shapes, wheelArray, NrbfMemberType.Class(names.Wheel, gameLibrary), shapes.Wheel, wheels.Count, wheels.Capacity,
+            i => (wheels[i].positionWheel, wheels[i].scaleWheel, wheels[i].nameWheel));
 
         w.End();
         return buffer.ToArray();
@@ -82,6 +67,22 @@ internal static class CarRecordWriter
 
     /// <summary>The array holds the list's capacity, as a list does, but never more than a reader takes.</summary>
     private static int ArrayLength(int count, int capacity) => Math.Max(count, Math.Min(capacity, MaxListLength));
+
+    /// <summary>A list's array: its elements (position, scale, name), then empty records up to its capacity.</summary>
+    private static void Parts(NrbfWriter w, Shapes shapes, int arrayId, NrbfMemberType elementType, NrbfClassShape element,
+        int count, int capacity, Func<int, (Vector3 Position, Vector3 Scale, string? Name)> part)
+    {
+        int length = ArrayLength(count, capacity);
+        w.BeginClassArray(arrayId, length, elementType);
+        for (int i = 0; i < length; i++)
+        {
+            var (position, scale, name) = i < count ? part(i) : default;
+            w.BeginClass(element, w.NextId());
+            Vector(w, shapes, position);
+            Vector(w, shapes, scale);
+            w.String(name);
+        }
+    }
 
     private static int List(NrbfWriter w, NrbfClassShape shape, int listId, int count)
     {
