@@ -17,9 +17,7 @@ namespace Bonecrash.Game.Run;
 public static class ProcessStatics
 {
     public static readonly StaticsRegistry Registry = new StaticsRegistry("the process statics")
-        .Add("HUD.idAuto", () => HUD.idAuto, v => HUD.idAuto = v, 0)
-        .Add("HUD.idAutoCustom", () => HUD.idAutoCustom, v => HUD.idAutoCustom = v, 0)
-        .Add("HUD.currentCarIsCustom", () => HUD.currentCarIsCustom, v => HUD.currentCarIsCustom = v, false)
+        .AddReset("HUD", HUD.ResetForTests)
         .Add("HUD.sBoneColor", () => HUD.sBoneColor, v => HUD.sBoneColor = v, null)
         .Add("DetectRagdoll.old", () => DetectRagdoll.old, v => DetectRagdoll.old = v, 0f)
         .Add("Menu.mode", () => Menu.mode, v => Menu.mode = v, "menu")
