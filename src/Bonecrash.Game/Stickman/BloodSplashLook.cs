@@ -9,8 +9,8 @@ namespace Bonecrash.Game.Stickman;
 public sealed class BloodSplashLook : Behaviour
 {
     public Sprite[] splashes = Array.Empty<Sprite>();
-    public float minScale = 0.75f;
-    public float maxScale = 1.2f;
+    public float minScale = 0.7f;
+    public float maxScale = 1.1f;
 
     protected override void OnEnabled()
     {

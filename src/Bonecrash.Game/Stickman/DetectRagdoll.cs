@@ -189,6 +189,33 @@ public sealed class DetectRagdoll : Behaviour
         }
     }
 
+    /// <summary>A slow motion of this figure is running.</summary>
+    public bool InSlowMotion => _slowMoRunning > 0;
+
+    /// <summary>
+    /// The player cuts slow motion short: every running slow-motion sequence of every figure ends
+    /// now exactly as at its own end (time scale 1, the after-slow-motion step, the counter down
+    /// once per sequence), and a camera that follows a figure goes back to the vehicle.
+    /// </summary>
+    public static void EndAllSlowMotion()
+    {
+        s_scratch.Clear();
+        Engine.Current.FindAll(s_scratch);
+        for (int i = 0; i < s_scratch.Count; i++) s_scratch[i].EndSlowMotionNow();
+        s_scratch.Clear();
+    }
+
+    private void EndSlowMotionNow()
+    {
+        if (_slowMoRunning == 0) return;
+        // The follow sequence goes too: its end is the camera back on the vehicle.
+        StopAllSequences();
+        countActiveSlowMo -= _slowMoRunning;
+        _slowMoRunning = 0;
+        EndSlowMotion(Time);
+        if (camera != null && ReferenceEquals(camera.target, sceneObject)) camera.target = car;
+    }
+
     /// <summary>Switches the figure off when enough figures and slow motions are active.</summary>
     public void Deactive()
     {

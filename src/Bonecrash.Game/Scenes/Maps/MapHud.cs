@@ -75,6 +75,8 @@ public static class MapHud
         var pause = RoundButton(pHud, "btn_Pause", IconArt.Pause, TopRight(0), UiStyle.Button);
         pause.onClick.AddListener(() => hud.OpenPause());
 
+        SlowCaption(pHud, ui);
+
         var results = ResultsPanel(ui, hud, lng);
         hud.cars = StockVehicles.Templates();
         MapVehicleList.Build(ui, hud, hud.cars, lng);
@@ -167,6 +169,20 @@ public static class MapHud
                 case "Clouds": backdrop.clouds = root; break;
             }
         }
+    }
+
+    /// <summary>
+    /// "Slow", top centre while the game is slowed, with a fast-forward mark: a tap (or S, or the
+    /// pad's X) ends the slow motion. The map screen writes the text into "txt_Slow".
+    /// </summary>
+    private static void SlowCaption(SceneObject pHud, SceneObject ui)
+    {
+        var button = UiKit.AddButton(pHud, "btn_Slow", "", UiAnchor.Top, new Vector2(300, 76), new Vector2(0, -28), UiStyle.PanelSolid,
+            cornerRadius: 38f);
+        UiKit.AddLabel(button.sceneObject, "txt_Slow", Settings.lng.txt_Slow ?? "Slow", UiAnchor.Left, new Vector2(200, 64), new Vector2(18, 0),
+            UiStyle.ButtonFontSize, TextAnchor.MiddleCenter).raycastTarget = false;
+        UiKit.AddImage(button.sceneObject, "Icon", UiAnchor.Right, new Vector2(56, 56), new Vector2(-16, 0), IconArt.Gas).raycastTarget = false;
+        ui.AddBehaviour<SlowMotionCaption>().caption = button;
     }
 
     private static Button RoundButton(SceneObject parent, string name, Sprite icon, Vector2 position, Color color, bool badge = false)

@@ -12,7 +12,8 @@ public static class BloodDropTemplate
 {
     public const string Name = "Blood Drop";
     public const string PoolName = "Pool Blood";
-    public const float PixelsPerUnit = 120f;
+    // Small beside a 2.5-unit figure: about 0.4 units across, so drops dot the limbs instead of covering them.
+    public const float PixelsPerUnit = 240f;
     private const int Size = 96;
 
     private static SceneObject? s_template;

@@ -15,7 +15,9 @@ public static class StickmanArt
     private const float Margin = 3f;
 
     private static readonly Color Fill = Color.White;
-    private static readonly Color Edge = new(0.35f, 0.35f, 0.35f, 1f);
+    // A dark rim that no tint lifts: a hit limb reads as a dark outline round a red core, not a blob.
+    private static readonly Color Edge = new(0.08f, 0.08f, 0.08f, 1f);
+    private const float EdgeWidth = 3.2f;
     private static readonly Color IceFill = Color.FromHex("#9BE7FF").WithAlpha(0.45f);
     private static readonly Color IceEdge = new(0.93f, 0.99f, 1f, 0.85f);
     private static readonly Color BoneEdge = new(0.78f, 0.78f, 0.78f, 1f);
@@ -146,7 +148,7 @@ public static class StickmanArt
         }
         else
         {
-            canvas.FillField(field, Fill, Edge, 1.6f);
+            canvas.FillField(field, Fill, Edge, EdgeWidth);
         }
         return Finish(texture, pivot);
     }
@@ -191,7 +193,8 @@ public static class StickmanArt
             {
                 // A long bone: a shaft with two knobbed ends.
                 float end = half * 0.78f;
-                float shaft = r * 0.36f, knob = r * 0.34f;
+                // Slim, so the dark limb still shows round the flash.
+                float shaft = r * 0.26f, knob = r * 0.25f;
                 field.AddCapsule(px(new Vector2(0f, end)), px(new Vector2(0f, -end)), shaft * ppu);
                 foreach (float y in new[] { end, -end })
                 {
