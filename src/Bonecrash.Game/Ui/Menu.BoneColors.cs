@@ -34,6 +34,7 @@ public sealed partial class Menu
         {
             p_BuyColorsBoneDialog?.SetActive(true);
             currentItemBoneColor = icb;
+            if (imgBuyColorPreview != null) imgBuyColorPreview.color = asset.colorsBone[i];
             SetLabel("txt_Are You Sure", Settings.lng.txt_SureEditor);
         }
         asset.SaveColor();

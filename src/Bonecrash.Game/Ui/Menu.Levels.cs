@@ -50,6 +50,9 @@ public sealed partial class Menu
         OpenBuyDialog();
         selectedLevel = slot;
         if (txtBuyDialog != null) txtBuyDialog.text = MenuTexts.BuyMap(MenuMaps.NameOf(lvl), Levels.prices[slot]);
+        var picture = slot < btnLevels.Length && btnLevels[slot] is { } b && b.sceneObject.childCount > 0
+            ? b.sceneObject.GetChild(0).GetBehaviour<Image>() : null;
+        if (imgBuyMapPreview != null && picture != null) imgBuyMapPreview.sprite = picture.sprite;
         Log.Debug("Try to unlock btn no After Asign ::" + selectedLevel);
     }
 
@@ -87,6 +90,7 @@ public sealed partial class Menu
     private void CheckLevels()
     {
         int coins = Game.State.Game.currentCoins;
+        ShowLevelsBadge(coins);
         for (int j = 1; j < btnLevels.Length && j < Levels.countLevels; j++)
         {
             var button = btnLevels[j];
@@ -117,6 +121,17 @@ public sealed partial class Menu
                 Log.Debug("Else Curent Score::" + coins);
             }
         }
+    }
+
+    private void ShowLevelsBadge(int coins)
+    {
+        if (levelsBadge == null) return;
+        int count = 0;
+        for (int j = 1; j < btnLevels.Length && j < Levels.countLevels; j++)
+            if (btnLevels[j] != null && !Levels.isOpen[j] && Levels.prices[j] <= coins) count++;
+        levelsBadge.SetActive(count > 0);
+        var label = levelsBadge.GetBehaviourInChildren<Text>(includeInactive: true);
+        if (label != null) label.text = IntText.Write(count);
     }
 
     private static void SetTint(SceneObject o, Color tint)

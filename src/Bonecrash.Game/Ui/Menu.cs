@@ -56,6 +56,15 @@ public sealed partial class Menu : Behaviour
     /// <summary>The label of the map buy dialog that asks the question (the dialog's own wording).</summary>
     public Text? txtBuyDialog;
 
+    /// <summary>The map buy dialog's picture of the map on offer (the dialog's own look).</summary>
+    public Image? imgBuyMapPreview;
+
+    /// <summary>The colour buy dialog's bone, shown in the colour on offer.</summary>
+    public Image? imgBuyColorPreview;
+
+    /// <summary>A badge on the way to the map list: how many locked maps the balance can pay for (hidden at 0).</summary>
+    public SceneObject? levelsBadge;
+
     /// <summary>The debug control that adds coins; shown only with debug keys on.</summary>
     public SceneObject? testControl;
 

@@ -15,6 +15,7 @@ public sealed class Canvas : Behaviour
     private Vector2 _referenceResolution = new(1280f, 720f);
     private float _matchWidthOrHeight = 0.5f;
     private int _sortOrder;
+    private bool _fitReference;
 
     [NotCopied] private long _laidOutVersion = -1;
     [NotCopied] private Vector2 _laidOutScreen;
@@ -42,6 +43,21 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// Scale so the whole reference rectangle always fits the window (the smaller of the two
+    /// ratios), for screens laid out edge to edge at 1280×720: on a squarer window they keep
+    /// their layout with room above and below instead of running off the sides.
+    /// </summary>
+    public bool fitReference
+    {
+        get => _fitReference;
+        set
+        {
+            _fitReference = value;
+            UiRect.MarkLayoutDirty();
+        }
+    }
+
     /// <summary>Canvases with a higher order draw later, on top, and get the pointer first.</summary>
     public int sortOrder
     {
@@ -63,6 +79,7 @@ public sealed class Canvas : Behaviour
         var s = Vector2.Max(screen, Vector2.One);
         float logW = MathF.Log2(s.X / _referenceResolution.X);
         float logH = MathF.Log2(s.Y / _referenceResolution.Y);
+        if (_fitReference) return MathF.Pow(2f, Math.Min(logW, logH));
         return MathF.Pow(2f, logW + (logH - logW) * _matchWidthOrHeight);
     }
 

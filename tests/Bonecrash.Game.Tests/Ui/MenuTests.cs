@@ -64,6 +64,8 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(affordable ? Menu.AffordableLockTint : Menu.DearLockTint, plate.GetBehaviour<Image>()!.color);
         Assert.Equal(affordable ? 1f : 0.4f, picture.color.a);
         Assert.True(plate.activeSelf);
+        // The PLAY button's badge counts the maps the balance can unlock.
+        Assert.Equal(affordable, menu.levelsBadge!.activeSelf);
 
         _f.Press(button.sceneObject);
         Assert.Equal(affordable, _f.Shown(menu.p_BuyDialog));

@@ -20,7 +20,7 @@ internal static class MenuKit
 
     /// <summary>A centred card on a panel: the dialog or shop box.</summary>
     public static SceneObject Card(SceneObject panel, Vector2 size, Vector2 position = default) =>
-        UiKit.AddPanel(panel, "Card", UiAnchor.Center, size, position, UiStyle.PanelSolid, 30f).sceneObject;
+        UiKit.AddPanel(panel, "Card", UiAnchor.Center, size, position, UiStyle.PanelSolid.WithAlpha(1f), 30f).sceneObject;
 
     public static FocusPanel Focus(SceneObject panel, Action? back, Selectable? first = null)
     {

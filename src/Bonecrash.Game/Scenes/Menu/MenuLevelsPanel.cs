@@ -60,8 +60,11 @@ internal static class MenuLevelsPanel
     public static void BuildBuyDialog(SceneObject ui, Game.Ui.Menu menu)
     {
         var p = MenuKit.Panel(ui, "p_BuyDialog", dim: true);
-        var card = MenuKit.Card(p, new Vector2(680, 330));
-        var question = UiKit.AddLabel(card, "txt_BuyMap", "", UiAnchor.Top, new Vector2(620, 150), new Vector2(0, -30), 34f);
+        var card = MenuKit.Card(p, new Vector2(680, 470));
+        menu.imgBuyMapPreview = UiKit.AddImage(card, "Preview", UiAnchor.Top, new Vector2(320, 150), new Vector2(0, -26), MapPreview.For(3),
+            preserveAspect: false);
+        menu.imgBuyMapPreview.raycastTarget = false;
+        var question = UiKit.AddLabel(card, "txt_BuyMap", "", UiAnchor.Top, new Vector2(620, 130), new Vector2(0, -186), 32f);
         question.wrap = true;
         question.bestFit = true;
         var yes = UiKit.AddButton(card, "btn_BuyYes", "", UiAnchor.Bottom, new Vector2(270, 96), new Vector2(-150, 32), UiStyle.Gas, menu.BuyLevel);

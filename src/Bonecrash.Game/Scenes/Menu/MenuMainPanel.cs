@@ -22,6 +22,8 @@ internal static class MenuMainPanel
 
         var play = MenuKit.IconButton(p, "btn_Play", "txt_Play", "PLAY", MenuArt.Play, UiAnchor.Center, new Vector2(460, 124),
             new Vector2(0, 34), UiStyle.Gas, menu.OpenLevels, 56f);
+        var badge = UiKit.AddBadge(play.sceneObject, "Badge", "0", UiAnchor.TopRight, 52f, new Vector2(12, 12));
+        menu.levelsBadge = badge.sceneObject;
         var pulse = play.sceneObject.AddBehaviour<UiAnimation>();
         pulse.animateAlpha = false;
         pulse.animateScale = true;

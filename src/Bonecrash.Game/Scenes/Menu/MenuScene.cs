@@ -24,11 +24,15 @@ public static class MenuScene
         var cam = camera.AddBehaviour<Camera>();
         cam.backgroundColor = Palette.SkyTop;
         camera.AddBehaviour<AudioListener>();
+        var clicks = camera.AddBehaviour<AudioSource>();
+        clicks.clip = Sounds.Click;
+        clicks.playOnAwake = false;
         var menu = camera.AddBehaviour<Game.Ui.Menu>();
         menu.Motors = MenuSounds.Motors;
         menu.boneColor = BoneColor.Default;
 
         var canvas = UiKit.CreateCanvas(null, "UI");
+        canvas.fitReference = true;
         var ui = canvas.sceneObject;
         MenuKit.Scenery(ui);
         MenuMainPanel.Build(ui, menu);
@@ -38,6 +42,7 @@ public static class MenuScene
         MenuShops.BuildBoneColors(ui, menu);
         MenuLevelsPanel.BuildBuyDialog(ui, menu);
         MenuShops.BuildBoneColorDialog(ui, menu);
+        ButtonClicks.Add(ui, clicks);
 
         scene.Add(camera);
         scene.Add(settings);

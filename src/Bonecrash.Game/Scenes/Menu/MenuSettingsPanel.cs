@@ -27,10 +27,10 @@ internal static class MenuSettingsPanel
 
         var slow = UiKit.AddToggle(Row(card, 0, "txt_Slowmo", "Slow Motion"), Settings.ToggleSlowMoName, "", UiAnchor.Right,
             new Vector2(64, 64), new Vector2(-10, 0), isOn: true);
-        UiKit.AddSlider(Row(card, 1, "txt_Blood", "Blood Amount"), Settings.SliderBloodName, UiAnchor.Right, new Vector2(420, 52),
-            new Vector2(-10, 0), 0f, BloodMax, 88f, wholeNumbers: true, fillColor: UiStyle.Brake);
-        UiKit.AddSlider(Row(card, 2, "txt_CamDist", "Camera Distance"), Settings.SliderDistanceName, UiAnchor.Right, new Vector2(420, 52),
-            new Vector2(-10, 0), DistanceMin, DistanceMax, 7f, fillColor: UiStyle.Accent);
+        Readout(UiKit.AddSlider(Row(card, 1, "txt_Blood", "Blood Amount"), Settings.SliderBloodName, UiAnchor.Right, new Vector2(380, 52),
+            new Vector2(-10, 0), 0f, BloodMax, 88f, wholeNumbers: true, fillColor: UiStyle.Brake), "txt_BloodValue", 0);
+        Readout(UiKit.AddSlider(Row(card, 2, "txt_CamDist", "Camera Distance"), Settings.SliderDistanceName, UiAnchor.Right, new Vector2(380, 52),
+            new Vector2(-10, 0), DistanceMin, DistanceMax, 7f, fillColor: UiStyle.Accent), "txt_CamDistValue", 1);
         UiKit.AddToggle(Row(card, 3, "txt_Shake", "Camera Shake"), Settings.ToggleShakeName, "", UiAnchor.Right,
             new Vector2(64, 64), new Vector2(-10, 0), isOn: true);
         var language = UiKit.AddButton(Row(card, 4, "txt_Language", "Language"), Settings.ButtonLanguageName, "", UiAnchor.Right,
@@ -51,6 +51,18 @@ internal static class MenuSettingsPanel
         settings.btnLanguage = [MenuArt.FlagRussian, MenuArt.FlagEnglish];
         settings.textos = [version.sceneObject];
         return settingsObject;
+    }
+
+    /// <summary>The slider's value in a small label just left of it.</summary>
+    private static void Readout(Slider slider, string name, int decimals)
+    {
+        var row = slider.sceneObject.parent!;
+        var label = UiKit.AddLabel(row, name, "", UiAnchor.Right, new Vector2(80, 52), new Vector2(-400, 0), UiStyle.LabelFontSize,
+            TextAnchor.MiddleRight, UiStyle.TextMuted);
+        var readout = row.AddBehaviour<SliderReadout>();
+        readout.slider = slider;
+        readout.label = label;
+        readout.decimals = decimals;
     }
 
     /// <summary>One row of the card: the label on the left (named as the settings expect), the control's place on the right.</summary>

@@ -93,9 +93,11 @@ internal static class MenuShops
     public static void BuildBoneColorDialog(SceneObject ui, Game.Ui.Menu menu)
     {
         var p = MenuKit.Panel(ui, "p_BuyColorsBoneDialog", dim: true);
-        var card = MenuKit.Card(p, new Vector2(640, 330));
-        UiKit.AddLabel(card, "txt_Are You Sure", "Are you sure ?", UiAnchor.Top, new Vector2(580, 70), new Vector2(0, -28), UiStyle.TitleFontSize);
-        UiKit.AddLabel(card, "txt_ColorPrice", "", UiAnchor.Top, new Vector2(580, 50), new Vector2(0, -100), UiStyle.LabelFontSize,
+        var card = MenuKit.Card(p, new Vector2(640, 420));
+        menu.imgBuyColorPreview = UiKit.AddImage(card, "Preview", UiAnchor.Top, new Vector2(200, 100), new Vector2(0, -22), MenuArt.Bone);
+        menu.imgBuyColorPreview.raycastTarget = false;
+        UiKit.AddLabel(card, "txt_Are You Sure", "Are you sure ?", UiAnchor.Top, new Vector2(580, 70), new Vector2(0, -126), UiStyle.TitleFontSize);
+        UiKit.AddLabel(card, "txt_ColorPrice", "", UiAnchor.Top, new Vector2(580, 50), new Vector2(0, -196), UiStyle.LabelFontSize,
             TextAnchor.MiddleCenter, UiStyle.Coin).bestFit = true;
         var yes = UiKit.AddButton(card, "btn_ColorYes", "", UiAnchor.Bottom, new Vector2(260, 96), new Vector2(-145, 32), UiStyle.Gas, menu.BuyColorBone);
         UiKit.AddLabel(yes.sceneObject, "txt_ColorYes", "Buy", UiAnchor.Stretch, new Vector2(-20, -8), Vector2.Zero, UiStyle.ButtonFontSize);

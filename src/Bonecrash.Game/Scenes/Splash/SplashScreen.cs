@@ -30,6 +30,7 @@ public static class SplashScreen
         splash.TimeToLoadNext = Seconds;
 
         var canvas = UiKit.CreateCanvas(null, "UI");
+        canvas.fitReference = true;
         var ui = canvas.sceneObject;
         MenuKit.Scenery(ui);
         MenuKit.Crash(ui, new Vector2(380, 52), new Vector2(930, 120), 240f);
