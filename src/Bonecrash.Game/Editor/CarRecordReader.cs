@@ -57,9 +57,10 @@ public static class CarRecordReader
             static (position, scale, name) => new SerializableCar.Wheel(position, scale, name));
         string? name = String(car, "name", path);
 
+        const string sizePath = "textureSize";
         var size = Class(car, "textureSize", path);
-        ResolveAll(size, "textureSize");
-        var textureSize = new SerializableCar.TextureSize(Int32(size, "width", "textureSize"), Int32(size, "height", "textureSize"));
+        ResolveAll(size, sizePath);
+        var textureSize = new SerializableCar.TextureSize(Int32(size, "width", sizePath), Int32(size, "height", sizePath));
 
         const string emptyPath = "emptyForTrigger";
         var empty = Class(car, "emptyForTrigger", path);

@@ -46,6 +46,7 @@ public class CarRecordRoundTripTests
         var car = SampleCars.Buggy();
         var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(CarRecordWriter.Write(car)));
 
+        Assert.Equal(SerializationRecordType.ClassWithMembersAndTypes, root.RecordType);
         Assert.Equal("SerializableCar", root.TypeName.FullName);
         Assert.Equal("Bonecrash.Game", root.TypeName.AssemblyName!.Name);
         Assert.Equal(["positionRoot", "nameRoot", "scaleRoot", "bodyworks", "wheels", "name", "textureSize", "emptyForTrigger", "gears"],
@@ -60,11 +61,13 @@ public class CarRecordRoundTripTests
 
         // The list is a system class with _items (its capacity long), _size and _version.
         var wheels = root.GetClassRecord("wheels")!;
+        Assert.Equal(SerializationRecordType.SystemClassWithMembersAndTypes, wheels.RecordType);
         Assert.StartsWith("System.Collections.Generic.List`1[[SerializableCar+Wheel", wheels.TypeName.FullName);
         Assert.Equal(["_items", "_size", "_version"], wheels.MemberNames);
         Assert.Equal(3, wheels.GetInt32("_size"));
         Assert.Equal(3, wheels.GetInt32("_version"));
         var items = (SZArrayRecord<SerializationRecord>)wheels.GetArrayRecord("_items")!;
+        Assert.Equal(SerializationRecordType.BinaryArray, items.RecordType);
         Assert.Equal(car.wheels.Capacity, items.Length);
         var elements = items.GetArray();
         Assert.Equal("Wheel Small", ((ClassRecord)elements[0]!).GetString("nameWheel"));

@@ -38,6 +38,7 @@ public class MalformedRecordTests
         { "cycle: a list is the root", "bodyworks" },
         { "cycle: a list holds itself", "bodyworks._items" },
         { "dangling list reference", "wheels" },
+        { "dangling reference in a member no one reads", "nameRooX: Invalid member reference" },
         { "dangling string reference", "bodyworks._items[0].nameChild: Invalid member reference" },
         { "duplicate id", "damaged object stream" },
         { "wrong primitive type of a vector", "positionRoot.x" },
@@ -76,6 +77,12 @@ public class MalformedRecordTests
             case "cycle: a list is the root": return Overwrite(Good, Find(Good, [0x09, .. Int(7)]), [0x09, .. Int(1)]);
             case "cycle: a list holds itself": return Overwrite(Good, Find(Good, [0x09, .. Int(14)]), [0x09, .. Int(7)]);
             case "dangling list reference": return Overwrite(Good, Find(Good, [0x09, .. Int(8)]), [0x09, .. Int(99)]);
+            case "dangling reference in a member no one reads":
+            {
+                // The root's "nameRoot" becomes a member of another name whose value points at nothing.
+                byte[] renamed = Overwrite(Good, Find(Good, Text("nameRoot")), Text("nameRooX"));
+                return Splice(renamed, Find(renamed, [0x06, .. Int(5), .. Text("Plank")]), 11, [0x09, .. Int(99)]);
+            }
             case "dangling string reference": return Overwrite(Good, Find(Good, [0x09, .. Int(5)]), [0x09, .. Int(77)]);
             case "duplicate id": return Overwrite(Good, Find(Good, [0x04, .. Int(8)]), [0x04, .. Int(7)]);
             case "wrong primitive type of a vector": return Overwrite(Good, Find(Good, [0, 0, 0, 11, 11, 11]), [0, 0, 0, 8, 8, 8]);
