@@ -58,6 +58,16 @@ public static class Log
             Warn("LOG", name, notice);
     }
 
+    /// <summary>Copies every line to <paramref name="stream"/> instead of a file (tests).</summary>
+    internal static void OpenStream(Stream stream)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = LogFile.ForStream(stream);
+        }
+    }
+
     /// <summary>Stops copying lines to the log file (the console copy goes on).</summary>
     public static void CloseFile()
     {

@@ -14,17 +14,21 @@ internal sealed class LogFile : IDisposable
     public const string RotatedSuffix = ".1";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private static readonly byte[] NewLine = Utf8.GetBytes("\n");
 
     private readonly string _path;
-    private FileStream? _stream;
+    private Stream? _stream;
+    private long _written;
 
-    private LogFile(string path, FileStream stream, long maxBytes)
+    private LogFile(string path, Stream stream, long maxBytes)
     {
         _path = path;
         _stream = stream;
+        _written = stream.CanSeek ? stream.Length : 0;
         MaxBytes = maxBytes;
     }
+
+    /// <summary>A log written to any stream (tests: a disk that fills up); it never rotates.</summary>
+    internal static LogFile ForStream(Stream stream) => new("", stream, long.MaxValue);
 
     public long MaxBytes { get; }
 
@@ -62,24 +66,32 @@ internal sealed class LogFile : IDisposable
     public void WriteLine(string line)
     {
         var stream = _stream ?? throw new ObjectDisposedException(nameof(LogFile));
-        byte[] bytes = Utf8.GetBytes(line);
-        if (stream.Length > 0 && stream.Length + bytes.Length + NewLine.Length > MaxBytes)
+        byte[] bytes = Utf8.GetBytes(line + "\n");
+        if (_written > 0 && _written + bytes.Length > MaxBytes)
             stream = Rotate();
         stream.Write(bytes);
-        stream.Write(NewLine);
         stream.Flush();
+        _written += bytes.Length;
     }
 
+    /// <summary>Closes the file; never throws (the log closes it after a failed write, on a full disk).</summary>
     public void Dispose()
     {
-        _stream?.Dispose();
+        var stream = _stream;
         _stream = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Unbuffered, so nothing is lost here that was not already lost.
+        }
     }
 
-    private FileStream Rotate()
+    private Stream Rotate()
     {
-        _stream?.Dispose();
-        _stream = null;
+        Dispose();
         string rotated = _path + RotatedSuffix;
         if (FileProbe.KindOf(rotated) is FileKind.Link)
             File.Delete(rotated); // the old copy's name is ours; a link there is removed, its target untouched
@@ -92,7 +104,8 @@ internal sealed class LogFile : IDisposable
     {
         // Appending a log is the one write that cannot be atomic; a torn last line is acceptable here.
 #pragma warning disable RS0030 // the log appends; everything else goes through the atomic writer
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // Unbuffered: each line is one write, so a failed one fails there and closing has nothing left to flush.
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 #pragma warning restore RS0030
     }
 

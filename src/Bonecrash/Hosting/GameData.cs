@@ -21,9 +21,13 @@ public sealed class GameData : IDisposable
     public PreferencesStore Store { get; }
 
     /// <summary>Null, with one sentence in <paramref name="error"/>, when the folder cannot be a data folder or another game holds it.</summary>
-    public static GameData? TryOpen(string root, out string? error)
+    public static GameData? TryOpen(string root, out string? error) => TryOpen(root, out error, out _);
+
+    /// <summary>As above; <paramref name="heldElsewhere"/> tells a folder another game holds from one that cannot be used at all.</summary>
+    public static GameData? TryOpen(string root, out string? error, out bool heldElsewhere)
     {
         error = null;
+        heldElsewhere = false;
         string full;
         try
         {
@@ -47,7 +51,7 @@ public sealed class GameData : IDisposable
             return null;
         }
 
-        var folderLock = DataFolderLock.TryAcquire(folder, out bool heldElsewhere, out string lockProblem);
+        var folderLock = DataFolderLock.TryAcquire(folder, out heldElsewhere, out string lockProblem);
         if (heldElsewhere)
         {
             error = lockProblem + "; close it first, or give this one its own --data-dir";

@@ -33,11 +33,12 @@ public static class GameHost
             return Program.ExitUsage;
         }
 
-        using var data = GameData.TryOpen(launch.DataDir ?? DataFolder.DefaultRoot(), out string? dataError);
+        using var data = GameData.TryOpen(launch.DataDir ?? DataFolder.DefaultRoot(), out string? dataError, out bool heldElsewhere);
         if (data == null)
         {
             stderr.WriteLine(Program.ErrorLine(dataError ?? "the data folder cannot be used"));
             engine.Shutdown();
+            if (heldElsewhere && !launch.Headless) ShowRefusal(dataError ?? "");
             return Program.ExitFailed;
         }
         var store = data.Store;
@@ -59,6 +60,7 @@ public static class GameHost
         if (launch.ShowcaseSprites is int sprites) ShowcaseScene.SpriteCount = sprites;
 
         IHostSession? session = null;
+        using var notice = new SaveNotice(store);
         try
         {
             if (launch.Headless)
@@ -75,7 +77,7 @@ public static class GameHost
                 }
             }
 
-            Compose(engine, session, launch);
+            Compose(engine, session, launch, notice);
             engine.Scenes.LoadNow(buildIndex);
 
             var stats = new FrameStats();
@@ -102,11 +104,21 @@ public static class GameHost
         }
     }
 
-    private static void Compose(Engine engine, IHostSession session, LaunchSettings launch)
+    /// <summary>The game is already running on this data folder: the window says so (the console already did).</summary>
+    private static void ShowRefusal(string reason)
     {
+        using var window = RaylibSession.TryOpen(out _);
+        if (window == null) return;
+        RefusalScreen.Show(window, "Bonecrash is already running", reason + ".");
+    }
+
+    private static void Compose(Engine engine, IHostSession session, LaunchSettings launch, SaveNotice notice)
+    {
+        // A windowed player sees a failed save on screen; headless runs say it on stderr and in the report.
+        IRenderBackend render = session.Windowed ? new NoticeOverlay(session.Render, () => notice.Text, () => notice.Failing) : session.Render;
         var drive = launch.Drive != null ? new IEngineSystem[] { new DriveSystem(launch.Drive) } : Array.Empty<IEngineSystem>();
         // Headless frames show nothing: the render system only tracks what the cameras see.
-        StandardSystems.AddTo(engine, new EngineBackends(session.Input, session.Render, session.Audio), draw: session.Windowed, drive);
+        StandardSystems.AddTo(engine, new EngineBackends(session.Input, render, session.Audio), draw: session.Windowed, drive);
     }
 
     private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats)

@@ -80,6 +80,19 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_drops_the_file_with_one_line_and_never_throws()
+    {
+        Log.OpenStream(new FullDiskStream());
+        using var log = Log.Capture();
+
+        Log.Error("PREFS", "prefs.json", "progress not saved");
+        Log.Info("TEST", "x", "after");
+        Log.CloseFile();
+
+        Assert.Equal(["PREFS: [prefs.json] progress not saved", "TEST: [x] after"], log.Lines);
+    }
+
+    [Fact]
     public void A_failing_listener_never_makes_logging_throw()
     {
         Action<LogLevel, string>? previous = Log.Listener;
@@ -93,4 +106,14 @@ public sealed class LogFileTests : IDisposable
             Log.Listener = previous;
         }
     }
+}
+
+/// <summary>A disk that is full: every write and every close fails.</summary>
+internal sealed class FullDiskStream : MemoryStream
+{
+    public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+
+    public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+    protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
 }
