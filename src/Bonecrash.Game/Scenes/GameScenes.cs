@@ -1,5 +1,6 @@
 using Bonecrash.Game.Headless;
 using Bonecrash.Game.Run;
+using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.Scenes.Menu;
 using Bonecrash.Game.Scenes.Splash;
@@ -20,6 +21,7 @@ public static class GameScenes
     public static void RegisterAll(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        GameTheme.Apply();
         engine.Scenes.Register(SplashScreen.BuildIndex, SplashScreen.Name, SplashScreen.Build);
         engine.Scenes.Register(MenuScene.BuildIndex, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);

@@ -4,7 +4,7 @@ namespace Bonecrash.Platform;
 /// A second-order filter section (the usual audio-cookbook forms). Coefficients can be changed
 /// between samples without clearing the state, which is how formants and sweeps move.
 /// </summary>
-internal struct Biquad
+public struct Biquad
 {
     private float _b0, _b1, _b2, _a1, _a2;
     private float _x1, _x2, _y1, _y2;

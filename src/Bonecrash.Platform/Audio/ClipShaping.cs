@@ -1,7 +1,7 @@
 namespace Bonecrash.Platform;
 
 /// <summary>The finishing steps every synthesised sound goes through.</summary>
-internal static class ClipShaping
+public static class ClipShaping
 {
     /// <summary>−1 dBFS: loud, with a little room for the mixer.</summary>
     public const float TargetPeak = 0.891f;

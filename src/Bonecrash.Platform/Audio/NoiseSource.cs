@@ -1,22 +1,22 @@
 namespace Bonecrash.Platform;
 
 /// <summary>Seeded white, pink and brown noise, one sample at a time, about −1..1.</summary>
-internal struct NoiseSource
+public sealed class NoiseSource
 {
-    private StableRandom _random;
+    private readonly RandomSource _random;
     private float _p0, _p1, _p2, _brown;
 
     public NoiseSource(int seed)
     {
-        _random = new StableRandom(seed);
+        _random = new RandomSource(seed);
         _p0 = _p1 = _p2 = _brown = 0f;
     }
 
-    public float White() => _random.Bipolar();
+    public float White() => _random.Signed();
 
     public float Next(NoiseColor color)
     {
-        float white = _random.Bipolar();
+        float white = _random.Signed();
         switch (color)
         {
             case NoiseColor.Pink:

@@ -4,7 +4,7 @@ namespace Bonecrash.Platform;
 /// Waveforms by phase (0..1). Saw, square and pulse are corrected with polynomial band-limited
 /// steps, so high voices do not alias into whistles.
 /// </summary>
-internal static class Oscillator
+public static class Oscillator
 {
     public static float Sample(Waveform waveform, float phase, float phaseStep) => waveform switch
     {

@@ -4,7 +4,7 @@ namespace Bonecrash.Platform;
 /// A small room echo (four combs into two all-passes), enough to give shots and shatters a space
 /// to ring in. Delays are in milliseconds so the room keeps its size at any sample rate.
 /// </summary>
-internal sealed class Room
+public sealed class Room
 {
     private static readonly float[] CombMilliseconds = [29.7f, 37.1f, 41.1f, 43.7f];
     private static readonly float[] AllPassMilliseconds = [5.0f, 1.7f];

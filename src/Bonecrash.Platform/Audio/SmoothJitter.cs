@@ -1,20 +1,20 @@
 namespace Bonecrash.Platform;
 
 /// <summary>A slowly wandering value in −1..1: a new random target every interval, eased between.</summary>
-internal struct SmoothJitter
+public sealed class SmoothJitter
 {
-    private StableRandom _random;
+    private readonly RandomSource _random;
     private readonly int _interval;
     private int _count;
     private float _from, _to;
 
     public SmoothJitter(int seed, int sampleRate, float intervalSeconds)
     {
-        _random = new StableRandom(seed);
+        _random = new RandomSource(seed);
         _interval = Math.Max(1, (int)(intervalSeconds * sampleRate));
         _count = 0;
         _from = 0f;
-        _to = _random.Bipolar();
+        _to = _random.Signed();
     }
 
     public float Next()
@@ -23,7 +23,7 @@ internal struct SmoothJitter
         {
             _count = 0;
             _from = _to;
-            _to = _random.Bipolar();
+            _to = _random.Signed();
         }
         float t = _count++ / (float)_interval;
         t = t * t * (3f - 2f * t);

@@ -71,21 +71,16 @@ public static class ArtKit
         return Finish(texture);
     }
 
-    /// <summary>A splash of blood: a gooey central blob, spikes ending in droplets, and spatters.
-    /// Each seed gives its own splash; the same seed always the same picture.</summary>
-    public static Texture SplashOfBlood(int size, int seed) => BloodSplash.Draw(size, seed);
-
-    /// <summary>A gold coin with a rim, an embossed star and a highlight.</summary>
-    public static Texture Coin(int size) => CoinPicture.Draw(size);
-
-    internal static (Texture, PixelCanvas) Begin(int width, int height, Color edge, string name)
+    /// <summary>A blank picture of the given size whose clear pixels carry the edge colour, and a canvas on it.</summary>
+    public static (Texture, PixelCanvas) Begin(int width, int height, Color edge, string name)
     {
         var texture = new Texture(width, height, name);
         texture.Fill(edge.WithAlpha(0f));
         return (texture, new PixelCanvas(texture));
     }
 
-    internal static Texture Finish(Texture texture)
+    /// <summary>Uploads the finished picture.</summary>
+    public static Texture Finish(Texture texture)
     {
         texture.Apply();
         return texture;

@@ -27,6 +27,9 @@ public sealed class RandomSource
     /// <summary>A float from 0 to 1, both ends included.</summary>
     public float Value => (NextUInt() >> 8) * (1f / 16777215f);
 
+    /// <summary>A float from -1 to 1 (noise samples, jitter).</summary>
+    public float Signed() => Value * 2f - 1f;
+
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; <paramref name="minInclusive"/> when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive)
     {

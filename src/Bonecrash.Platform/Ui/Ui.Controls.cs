@@ -56,7 +56,7 @@ public static partial class Ui
         var fill = Node("Fill", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         fill.Stretch();
         var fillImage = fill.Add<Image>();
-        fillImage.color = fillColor ?? UiStyle.Gas;
+        fillImage.color = fillColor ?? UiStyle.Fill;
         fillImage.cornerRadius = track * 0.5f;
         fillImage.raycastTarget = false;
         fill.sceneObject.SetParent(fillArea.sceneObject, false);
@@ -109,7 +109,7 @@ public static partial class Ui
         var check = Node("Checkmark", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
         check.Stretch(box * 0.2f, box * 0.2f, box * 0.2f, box * 0.2f);
         var checkImage = check.Add<Image>();
-        checkImage.color = UiStyle.Gas;
+        checkImage.color = UiStyle.Fill;
         checkImage.cornerRadius = box * 0.14f;
         checkImage.raycastTarget = false;
         check.sceneObject.SetParent(background.sceneObject, false);

@@ -129,7 +129,7 @@ public static partial class Ui
     {
         var r = Node(name, anchors, new Vector2(diameter, diameter), position);
         var image = r.Add<Image>();
-        image.color = color ?? UiStyle.Coin;
+        image.color = color ?? UiStyle.Badge;
         image.cornerRadius = diameter * 0.5f;
         image.raycastTarget = false;
         var label = FillWithLabel(r.sceneObject, "Text", text, diameter * 0.55f, textColor ?? new Color(0.12f, 0.1f, 0.05f));

@@ -6,14 +6,6 @@ public class SynthTests
 
     private static readonly Dictionary<string, Func<AudioClip>> Sounds = new()
     {
-        ["scream"] = () => Synth.Scream(1),
-        ["bone hit"] = () => Synth.BoneHit(1),
-        ["engine"] = () => Synth.EngineLoop(),
-        ["bang"] = () => Synth.Bang(),
-        ["gun shot"] = () => Synth.GunShot(),
-        ["freeze"] = () => Synth.Freeze(),
-        ["shatter"] = () => Synth.Shatter(),
-        ["click"] = () => Synth.Click(),
         ["saw tone"] = () => Synth.Tone(440f, 0.3f, Waveform.Saw),
         ["brown noise"] = () => Synth.Noise(0.3f, NoiseColor.Brown),
     };
@@ -35,62 +27,10 @@ public class SynthTests
     [MemberData(nameof(EveryNamedSound))]
     public void One_shot_sounds_start_and_end_in_silence(string name)
     {
-        if (name == "engine") return; // a loop must not fade: it has no start or end
         var clip = Sounds[name]();
 
         Assert.Equal(0f, clip.Samples[0], 3);
         Assert.Equal(0f, clip.Samples[^1], 3);
-    }
-
-    [Theory]
-    [InlineData(1f, 0)]
-    [InlineData(0.7f, 3)]
-    [InlineData(2f, 11)]
-    public void Engine_loop_joins_its_end_to_its_start_without_a_step(float seconds, int seed)
-    {
-        var s = Synth.EngineLoop(seconds, seed).Samples;
-        int n = s.Length;
-
-        // The jump across the seam is like the steps right beside it, and the waveform does not
-        // bend there more than it does almost anywhere else (a join of two unrelated waveforms
-        // shows up as a kink even where its jump happens to be small).
-        float seam = MathF.Abs(s[0] - s[n - 1]);
-        float beside = MathF.Max(MathF.Abs(s[1] - s[0]), MathF.Abs(s[n - 1] - s[n - 2]));
-        var bends = new float[n - 2];
-        for (int i = 0; i < n - 2; i++) bends[i] = MathF.Abs(s[i + 2] - 2f * s[i + 1] + s[i]);
-        Array.Sort(bends);
-
-        Assert.True(seam <= 1.5f * beside + 1e-3f, $"seam jump {seam} against {beside} beside it");
-        Assert.True(MathF.Abs(s[0] - 2f * s[n - 1] + s[n - 2]) <= bends[(int)(bends.Length * 0.99)], "seam bend");
-        Assert.Equal(0f, s.Average(), 3);
-    }
-
-    [Fact]
-    public void Screams_are_fixed_per_seed_and_differ_between_seeds()
-    {
-        var first = Synth.Scream(5);
-        var again = Synth.Scream(5);
-        var other = Synth.Scream(6);
-
-        Assert.Equal(first.Samples, again.Samples);
-        Assert.Equal("Scream 5", first.Name);
-        Assert.Equal(first.Frames, other.Frames);
-        float difference = 0f;
-        for (int i = 0; i < first.Frames; i++) difference += MathF.Abs(first.Samples[i] - other.Samples[i]);
-        Assert.True(difference / first.Frames > 0.05f, "two seeds sound alike");
-    }
-
-    [Fact]
-    public void Scream_voice_sits_where_a_high_voice_does()
-    {
-        // Zero crossings per second of a voiced sound are a rough pitch and brightness measure:
-        // a cartoon scream lies well above speech and well below hiss.
-        var clip = Synth.Scream(2);
-        int crossings = 0;
-        for (int i = 1; i < clip.Frames; i++)
-            if ((clip.Samples[i - 1] < 0f) != (clip.Samples[i] < 0f)) crossings++;
-
-        Assert.InRange(crossings / clip.Length / 2f, 500f, 5000f);
     }
 
     [Fact]

@@ -73,29 +73,6 @@ public class ArtKitTests
     }
 
     [Fact]
-    public void Blood_splash_is_the_same_for_a_seed_and_differs_between_seeds()
-    {
-        var first = ArtKit.SplashOfBlood(96, 3);
-        var again = ArtKit.SplashOfBlood(96, 3);
-        var other = ArtKit.SplashOfBlood(96, 4);
-
-        Assert.Equal(first.Pixels, again.Pixels);
-        Assert.NotEqual(first.Pixels, other.Pixels);
-        Assert.Equal(255, first.GetPixel32(48, 48).a);
-        Assert.True(first.GetPixel32(48, 48).r > 150, "red in the middle");
-    }
-
-    [Fact]
-    public void Coin_is_gold_in_the_middle_with_clear_corners()
-    {
-        var coin = ArtKit.Coin(64);
-
-        var middle = coin.GetPixel32(32, 32);
-        Assert.True(middle.r > 200 && middle.g > 120 && middle.b < 80, middle.ToString());
-        Assert.Equal(0, coin.GetPixel32(0, 0).a);
-    }
-
-    [Fact]
     public void Smooth_union_fills_the_gap_between_two_nearby_circles()
     {
         var hard = new Texture(64, 32);

@@ -20,7 +20,7 @@ public class PointerCallbackTests
     public void Pressed_then_released_even_when_the_pointer_slid_off()
     {
         var f = new UiFixture();
-        var gas = Ui.AddImage(f.canvas, "Gas", UiAnchor.BottomRight, new Vector2(160, 160), new Vector2(-40, 40), color: UiStyle.Gas);
+        var gas = Ui.AddImage(f.canvas, "Gas", UiAnchor.BottomRight, new Vector2(160, 160), new Vector2(-40, 40), color: UiStyle.Fill);
         var flag = gas.sceneObject.AddBehaviour<HoldFlag>();
         Ui.AddLabel(gas, "Icon", "GO", UiAnchor.Stretch, Vector2.Zero).raycastTarget = true; // a child on top
         f.Frame();

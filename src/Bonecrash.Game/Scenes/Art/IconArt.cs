@@ -19,7 +19,7 @@ public static class IconArt
     public static Sprite Pause => Get("pause", DrawPause);
     public static Sprite Close => Get("close", DrawClose);
     public static Sprite Backdrop => Get("backdrop", DrawBackdrop);
-    public static Sprite Coin => Get("coin", c => c.DrawTexture(ArtKit.Coin(Size - 8), 4, 4));
+    public static Sprite Coin => Get("coin", c => c.DrawTexture(CoinArt.Draw(Size - 8), 4, 4));
 
     private static Sprite Get(string name, Action<PixelCanvas> draw)
     {

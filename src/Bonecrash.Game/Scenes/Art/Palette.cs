@@ -2,7 +2,7 @@ using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Art;
 
-/// <summary>The game's flat vector palette.</summary>
+/// <summary>The game's flat vector palette: world, figures, vehicles and the user interface (see <see cref="GameTheme"/>).</summary>
 public static class Palette
 {
     public static readonly Color SkyTop = Color.FromHex("#6FBFEF");
@@ -18,6 +18,11 @@ public static class Palette
     public static readonly Color Blood = Color.FromHex("#C62828");
     public static readonly Color Ice = Color.FromHex("#9BE7FF").WithAlpha(0.45f);
     public static readonly Color Panel = Color.FromHex("#1E2433").WithAlpha(0.85f);
+    public static readonly Color PanelSolid = Color.FromHex("#1E2433").WithAlpha(0.97f);
+    public static readonly Color Button = Color.FromHex("#3A455C");
+    public static readonly Color Accent = Color.FromHex("#2F80ED");
+    public static readonly Color Track = Color.FromHex("#10141E").WithAlpha(0.9f);
+    public static readonly Color Focus = Color.FromHex("#FFD54F");
     public static readonly Color Gas = Color.FromHex("#43A047");
     public static readonly Color Brake = Color.FromHex("#E53935");
     public static readonly Color Coin = Color.FromHex("#FFC107");

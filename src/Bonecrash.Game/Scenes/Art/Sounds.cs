@@ -1,4 +1,5 @@
 using Bonecrash.Platform;
+using Bonecrash.Game.Scenes.Sound;
 
 namespace Bonecrash.Game.Scenes.Art;
 
@@ -8,6 +9,6 @@ public static class Sounds
     private static AudioClip? s_engine;
     private static AudioClip? s_click;
 
-    public static AudioClip Engine => s_engine ??= Synth.EngineLoop(1.0f);
-    public static AudioClip Click => s_click ??= Synth.Click();
+    public static AudioClip Engine => s_engine ??= GameSynth.EngineLoop(1.0f);
+    public static AudioClip Click => s_click ??= GameSynth.Click();
 }

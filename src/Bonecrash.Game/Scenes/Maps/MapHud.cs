@@ -39,7 +39,7 @@ public static class MapHud
         autos.onClick.AddListener(() => hud.OpenAutos());
         var tnt = RoundButton(pHud, "btn_TNT", IconArt.Tnt, TopRight(3), UiStyle.Button);
         // Child 1 is the stock badge (its label shows the stock); child 2 the glow while armed.
-        UiKit.AddBadge(tnt.sceneObject, "Stock", Game.State.Game.CountTNT.ToString(), UiAnchor.BottomRight, 44f, new Vector2(8, -8), UiStyle.Tnt, Color.White);
+        UiKit.AddBadge(tnt.sceneObject, "Stock", Game.State.Game.CountTNT.ToString(), UiAnchor.BottomRight, 44f, new Vector2(8, -8), Palette.Tnt, Color.White);
         var useTnt = ui.AddBehaviour<UseTNT>();
         var glow = UiKit.AddImage(tnt.sceneObject, "Glow", UiAnchor.Center, new Vector2(Round + 16, Round + 16), Vector2.Zero, TntArt.Glow);
         glow.raycastTarget = false;
@@ -67,9 +67,9 @@ public static class MapHud
         // The activator adds its own click listener when it starts; a second one here would flip
         // the switch twice per press.
 
-        var brake = Pedals(pHud, "btn_Brake", IconArt.Brake, UiAnchor.BottomLeft, new Vector2(28, 28), UiStyle.Brake);
-        var gas = Pedals(pHud, "btn_Gas", IconArt.Gas, UiAnchor.BottomRight, new Vector2(-28, 28), UiStyle.Gas);
-        var fire = UiKit.AddButton(pHud, "btn_Fire", "FIRE", UiAnchor.BottomRight, new Vector2(150, 80), new Vector2(-52, 250), UiStyle.Tnt);
+        var brake = Pedals(pHud, "btn_Brake", IconArt.Brake, UiAnchor.BottomLeft, new Vector2(28, 28), Palette.Brake);
+        var gas = Pedals(pHud, "btn_Gas", IconArt.Gas, UiAnchor.BottomRight, new Vector2(-28, 28), Palette.Gas);
+        var fire = UiKit.AddButton(pHud, "btn_Fire", "FIRE", UiAnchor.BottomRight, new Vector2(150, 80), new Vector2(-52, 250), Palette.Tnt);
         fire.sceneObject.AddBehaviour<CheckFire>();
         fire.onClick.AddListener(() => hud.Fire());
         var pause = RoundButton(pHud, "btn_Pause", IconArt.Pause, TopRight(0), UiStyle.Button);
@@ -215,8 +215,8 @@ public static class MapHud
         Row(p, 2, lng.txt_CoinsEarned ?? "Coins Earned", "txt_OutCoins");
         UiKit.AddImage(p, "Coin", UiAnchor.Top, new Vector2(40, 40), new Vector2(315, -110 - 2 * 62), IconArt.Coin).raycastTarget = false;
         UiKit.AddLabel(p, "txt_AllCoins", "", UiAnchor.Top, new Vector2(620, 56), new Vector2(0, -306), UiStyle.LabelFontSize,
-            TextAnchor.MiddleCenter, UiStyle.Coin);
-        UiKit.AddButton(p, "btn_Again", lng.txt_Again ?? "AGAIN", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(-160, 30), UiStyle.Gas,
+            TextAnchor.MiddleCenter, Palette.Coin);
+        UiKit.AddButton(p, "btn_Again", lng.txt_Again ?? "AGAIN", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(-160, 30), Palette.Gas,
             () => hud.Restart());
         var menu = UiKit.AddButton(p, "btn_Menu", "", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(160, 30),
             UiStyle.Button, () => hud.LoadMenu());
@@ -252,7 +252,7 @@ public static class MapHud
         reward.txt_CountTnT = UiKit.AddLabel(box, "txt_CountTnT", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(-50, 0), 40f);
         UiKit.AddImage(box, "Gear", UiAnchor.Center, new Vector2(80, 80), new Vector2(60, 0), IconArt.Coin);
         reward.txt_CountGear = UiKit.AddLabel(box, "txt_CountGear", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(160, 0), 40f);
-        UiKit.AddButton(box, "btn_Ok", "OK", UiAnchor.Bottom, new Vector2(200, 80), new Vector2(0, 24), UiStyle.Gas,
+        UiKit.AddButton(box, "btn_Ok", "OK", UiAnchor.Bottom, new Vector2(200, 80), new Vector2(0, 24), Palette.Gas,
             () => box.SetActive(false));
         box.SetActive(false);
         Engine.Current.KeepAcrossLoads(canvas.sceneObject);

@@ -3,6 +3,7 @@ using Bonecrash.Game.State;
 using Bonecrash.Game.Ui;
 using Bonecrash.Platform;
 using UiKit = Bonecrash.Platform.Ui;
+using Bonecrash.Game.Scenes.Art;
 
 namespace Bonecrash.Game.Scenes.Maps;
 
@@ -17,7 +18,7 @@ public static class MapPausePanel
         UiKit.AddLabel(panel, "txt_Pause", lng.txt_Pause ?? "Pause...", UiAnchor.Top, new Vector2(480f, 80f), new Vector2(0f, -20f),
             UiStyle.TitleFontSize);
         UiKit.AddButton(panel, "btn_Resume", lng.txt_Resume ?? "Resume", UiAnchor.Top, new Vector2(380f, 88f), new Vector2(0f, -116f),
-            UiStyle.Gas, () => hud.ClosePause());
+            Palette.Gas, () => hud.ClosePause());
         UiKit.AddButton(panel, "btn_Again", lng.txt_Again ?? "AGAIN", UiAnchor.Top, new Vector2(380f, 88f), new Vector2(0f, -218f),
             UiStyle.Button, () => hud.Restart());
         UiKit.AddButton(panel, "btn_PauseMenu", lng.txt_Menu ?? "MENU", UiAnchor.Top, new Vector2(380f, 88f), new Vector2(0f, -320f),

@@ -27,7 +27,7 @@ public static class MapVehicleList
         for (int i = 0; i < Levels.countAutos; i++)
             Cell(grid.sceneObject, hud, i, i < templates.Count ? templates[i] : null, lng);
         UiKit.AddImage(panel, "Icon", UiAnchor.TopLeft, new Vector2(56f, 56f), new Vector2(28f, -14f), IconArt.Car).raycastTarget = false;
-        UiKit.AddButton(panel, "btn_CloseAutos", "", UiAnchor.TopRight, new Vector2(72f, 72f), new Vector2(-14f, -6f), UiStyle.Brake,
+        UiKit.AddButton(panel, "btn_CloseAutos", "", UiAnchor.TopRight, new Vector2(72f, 72f), new Vector2(-14f, -6f), Palette.Brake,
             () => hud.CloseAutos(), cornerRadius: 36f);
         UiKit.AddImage(panel.FindChild("btn_CloseAutos")!, "Icon", UiAnchor.Center, new Vector2(40f, 40f), Vector2.Zero, IconArt.Close)
             .raycastTarget = false;
@@ -36,7 +36,7 @@ public static class MapVehicleList
         var bar = UiKit.AddPanel(list, "Coins", UiAnchor.Top, new Vector2(300f, 64f), new Vector2(0f, -14f), UiStyle.PanelSolid, 32f)
             .sceneObject;
         var coins = UiKit.AddLabel(bar, "txt_Coins", Game.State.Game.currentCoins.ToString(), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
-            34f, TextAnchor.MiddleCenter, UiStyle.Coin);
+            34f, TextAnchor.MiddleCenter, Palette.Coin);
         coins.GetBehaviour<UiRect>()!.Stretch(left: 70f, right: 16f);
         UiKit.AddImage(bar, "Coin", UiAnchor.Left, new Vector2(46f, 46f), new Vector2(14f, 0f), IconArt.Coin).raycastTarget = false;
 
@@ -133,7 +133,7 @@ public static class MapVehicleList
             new Color(0.12f, 0.1f, 0.05f));
         offer.txtPrice.GetBehaviour<UiRect>()!.Stretch(left: 52f, right: 8f);
         UiKit.AddButton(panel, "btn_Buy", lng.txt_YesEditor ?? "Yes", UiAnchor.Bottom, new Vector2(240f, 88f), new Vector2(-135f, 28f),
-            UiStyle.Gas, () => hud.BuyAuto());
+            Palette.Gas, () => hud.BuyAuto());
         UiKit.AddButton(panel, "btn_NoBuy", lng.txt_NoEditor ?? "No", UiAnchor.Bottom, new Vector2(240f, 88f), new Vector2(135f, 28f),
             UiStyle.Button, () => hud.CloseByuDialog());
         var focus = dialog.AddBehaviour<FocusPanel>();

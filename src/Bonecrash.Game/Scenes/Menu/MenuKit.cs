@@ -60,7 +60,7 @@ internal static class MenuKit
         var pill = UiKit.AddPanel(parent, name, anchor, new Vector2(250, 70), position, UiStyle.Panel, 35f).sceneObject;
         UiKit.AddImage(pill, "Coin", UiAnchor.Left, new Vector2(52, 52), new Vector2(10, 0), IconArt.Coin).raycastTarget = false;
         var label = UiKit.AddLabel(pill, "txt_Coins", "0", UiAnchor.Stretch, new Vector2(-90, -8), new Vector2(28, 0), 36f,
-            TextAnchor.MiddleRight, UiStyle.Coin);
+            TextAnchor.MiddleRight, Palette.Coin);
         label.bestFit = true;
         return label;
     }

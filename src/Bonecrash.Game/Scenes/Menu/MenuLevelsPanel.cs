@@ -3,6 +3,7 @@ using Bonecrash.Game.State;
 using Bonecrash.Game.Ui;
 using Bonecrash.Platform;
 using UiKit = Bonecrash.Platform.Ui;
+using Bonecrash.Game.Scenes.Art;
 
 namespace Bonecrash.Game.Scenes.Menu;
 
@@ -50,7 +51,7 @@ internal static class MenuLevelsPanel
             TextAnchor.MiddleLeft);
         name.bestFit = true;
         var record = UiKit.AddLabel(b, "txt_Record", "", UiAnchor.BottomRight, new Vector2(Cell.X * 0.4f, 44), new Vector2(-12, 2), 18f,
-            TextAnchor.MiddleRight, UiStyle.Coin);
+            TextAnchor.MiddleRight, Palette.Coin);
         record.bestFit = true;
         if (!MapPreview.Exists(lvl))
             UiKit.AddLabel(b, "txt_ComingSoon", "coming soon", UiAnchor.Top, new Vector2(Cell.X - 20, 36), new Vector2(0, -20), 22f);
@@ -67,7 +68,7 @@ internal static class MenuLevelsPanel
         var question = UiKit.AddLabel(card, "txt_BuyMap", "", UiAnchor.Top, new Vector2(620, 130), new Vector2(0, -186), 32f);
         question.wrap = true;
         question.bestFit = true;
-        var yes = UiKit.AddButton(card, "btn_BuyYes", "", UiAnchor.Bottom, new Vector2(270, 96), new Vector2(-150, 32), UiStyle.Gas, menu.BuyLevel);
+        var yes = UiKit.AddButton(card, "btn_BuyYes", "", UiAnchor.Bottom, new Vector2(270, 96), new Vector2(-150, 32), Palette.Gas, menu.BuyLevel);
         UiKit.AddLabel(yes.sceneObject, "txt_BuyYes", "Buy", UiAnchor.Stretch, new Vector2(-20, -8), Vector2.Zero, UiStyle.ButtonFontSize);
         var no = UiKit.AddButton(card, "btn_BuyNo", "", UiAnchor.Bottom, new Vector2(270, 96), new Vector2(150, 32), UiStyle.Button, menu.CloseBuyDialog);
         UiKit.AddLabel(no.sceneObject, "txt_BuyNo", "Cancel", UiAnchor.Stretch, new Vector2(-20, -8), Vector2.Zero, UiStyle.ButtonFontSize);

@@ -13,7 +13,7 @@ internal static class MenuMainPanel
         var p = MenuKit.Panel(ui, "p_MainMenu");
         MenuKit.Crash(p, new Vector2(160, 52), new Vector2(450, 60), 130f);
         var title = UiKit.AddLabel(p, "txt_Title", "BONECRASH", UiAnchor.Top, new Vector2(1100, 150), new Vector2(0, -50), 124f);
-        title.color = UiStyle.Coin;
+        title.color = Palette.Coin;
         title.shadowColor = new Color(0.12f, 0.08f, 0.04f, 0.85f);
         title.shadowOffset = new Vector2(6f, -6f);
         var tagline = UiKit.AddLabel(p, "txt_Tagline", "", UiAnchor.Top, new Vector2(1000, 50), new Vector2(0, -196), 30f);
@@ -21,7 +21,7 @@ internal static class MenuMainPanel
         menu.txtCoins[0] = MenuKit.CoinPill(p, "Coins", UiAnchor.TopRight, new Vector2(-24, -24));
 
         var play = MenuKit.IconButton(p, "btn_Play", "txt_Play", "PLAY", MenuArt.Play, UiAnchor.Center, new Vector2(460, 124),
-            new Vector2(0, 34), UiStyle.Gas, menu.OpenLevels, 56f);
+            new Vector2(0, 34), Palette.Gas, menu.OpenLevels, 56f);
         var badge = UiKit.AddBadge(play.sceneObject, "Badge", "0", UiAnchor.TopRight, 52f, new Vector2(12, 12));
         menu.levelsBadge = badge.sceneObject;
         var pulse = play.sceneObject.AddBehaviour<UiAnimation>();
@@ -32,7 +32,7 @@ internal static class MenuMainPanel
 
         var row = new Vector2(300, 100);
         MenuKit.IconButton(p, "btn_ShopTNT", "txt_ShopTNTButton", "TNT", IconArt.Tnt, UiAnchor.Center, row, new Vector2(-324, -120),
-            UiStyle.Tnt, menu.OpenShopTNT);
+            Palette.Tnt, menu.OpenShopTNT);
         MenuKit.IconButton(p, "btn_ColorBones", "txt_ColorBonesButton", "Bones", MenuArt.Bone, UiAnchor.Center, row, new Vector2(0, -120),
             UiStyle.Accent, menu.OpenColorsBone);
         var editor = MenuKit.IconButton(p, "btn_VehicleEditor", "txt_VehicleEditor", "Vehicle Editor", MenuArt.Wrench, UiAnchor.Center, row,
@@ -40,7 +40,7 @@ internal static class MenuMainPanel
         menu.txtVehicleEditor = editor.sceneObject.FindChild("txt_VehicleEditor")?.GetBehaviour<Text>();
 
         MenuKit.RoundButton(p, "btn_Settings", MenuArt.Gear, UiAnchor.BottomLeft, new Vector2(28, 96), UiStyle.Button, menu.OpenSettings, 100f);
-        MenuKit.RoundButton(p, "btn_Quit", MenuArt.Power, UiAnchor.BottomRight, new Vector2(-28, 96), UiStyle.Brake, menu.Quit, 100f);
+        MenuKit.RoundButton(p, "btn_Quit", MenuArt.Power, UiAnchor.BottomRight, new Vector2(-28, 96), Palette.Brake, menu.Quit, 100f);
 
         var test = UiKit.AddButton(p, "btn_TestCoins", "", UiAnchor.Bottom, new Vector2(260, 64), new Vector2(0, 100), UiStyle.Button,
             menu.OnAddScoreForTest);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonecrash.Game.State;
 using Bonecrash.Platform;
 using UiKit = Bonecrash.Platform.Ui;
+using Bonecrash.Game.Scenes.Art;
 
 namespace Bonecrash.Game.Scenes.Menu;
 
@@ -28,7 +29,7 @@ internal static class MenuSettingsPanel
         var slow = UiKit.AddToggle(Row(card, 0, "txt_Slowmo", "Slow Motion"), Settings.ToggleSlowMoName, "", UiAnchor.Right,
             new Vector2(64, 64), new Vector2(-10, 0), isOn: true);
         Readout(UiKit.AddSlider(Row(card, 1, "txt_Blood", "Blood Amount"), Settings.SliderBloodName, UiAnchor.Right, new Vector2(380, 52),
-            new Vector2(-10, 0), 0f, BloodMax, 88f, wholeNumbers: true, fillColor: UiStyle.Brake), "txt_BloodValue", 0);
+            new Vector2(-10, 0), 0f, BloodMax, 88f, wholeNumbers: true, fillColor: Palette.Brake), "txt_BloodValue", 0);
         Readout(UiKit.AddSlider(Row(card, 2, "txt_CamDist", "Camera Distance"), Settings.SliderDistanceName, UiAnchor.Right, new Vector2(380, 52),
             new Vector2(-10, 0), DistanceMin, DistanceMax, 7f, fillColor: UiStyle.Accent), "txt_CamDistValue", 1);
         UiKit.AddToggle(Row(card, 3, "txt_Shake", "Camera Shake"), Settings.ToggleShakeName, "", UiAnchor.Right,

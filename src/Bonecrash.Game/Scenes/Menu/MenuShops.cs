@@ -16,7 +16,7 @@ internal static class MenuShops
         var p = MenuKit.Panel(ui, "p_BuyTNT", dim: true);
         var card = MenuKit.Card(p, new Vector2(960, 520));
         UiKit.AddLabel(card, "txt_ShopTNT", "TNT Shop", UiAnchor.Top, new Vector2(700, 70), new Vector2(0, -16), UiStyle.TitleFontSize);
-        var close = MenuKit.RoundButton(card, "btn_Close", MenuArt.Close, UiAnchor.TopRight, new Vector2(-16, -16), UiStyle.Brake, menu.CloseShopTNT, 72f);
+        var close = MenuKit.RoundButton(card, "btn_Close", MenuArt.Close, UiAnchor.TopRight, new Vector2(-16, -16), Palette.Brake, menu.CloseShopTNT, 72f);
 
         // The stock, with a glow that flares after each buy.
         var stock = UiKit.Create(card, "Stock", UiAnchor.Top, new Vector2(360, 100), new Vector2(0, -96)).sceneObject;
@@ -33,7 +33,7 @@ internal static class MenuShops
         anim.scaleTo = 1.25f;
         UiKit.AddImage(stock, "Icon", UiAnchor.Left, new Vector2(96, 96), new Vector2(16, 0), IconArt.Tnt).raycastTarget = false;
         menu.txtCountTNT = UiKit.AddLabel(stock, "txt_CountTNT", "x0", UiAnchor.Right, new Vector2(220, 90), Vector2.Zero, 52f,
-            TextAnchor.MiddleLeft, UiStyle.Tnt);
+            TextAnchor.MiddleLeft, Palette.Tnt);
         menu.glowTNTHolder = anim;
 
         Button? first = null;
@@ -49,7 +49,7 @@ internal static class MenuShops
                 UiKit.AddImage(b, "Icon " + k, UiAnchor.Top, new Vector2(92, 92), new Vector2((k - (icons - 1) / 2f) * 44, -22 - k % 2 * 8), IconArt.Tnt)
                     .raycastTarget = false;
             UiKit.AddLabel(b, "txt_Pack" + count, "x" + count, UiAnchor.Center, new Vector2(240, 48), new Vector2(0, -18), 36f);
-            MenuKit.PriceTag(b, "Price", count * 1000, UiAnchor.Bottom, new Vector2(200, 48), new Vector2(0, 16), UiStyle.Coin);
+            MenuKit.PriceTag(b, "Price", count * 1000, UiAnchor.Bottom, new Vector2(200, 48), new Vector2(0, 16), Palette.Coin);
         }
         menu.p_BuyTNT = p;
         MenuKit.Focus(p, menu.CloseShopTNT, first);
@@ -61,7 +61,7 @@ internal static class MenuShops
         var p = MenuKit.Panel(ui, "p_ColorsBones", dim: true);
         var card = MenuKit.Card(p, new Vector2(1080, 580));
         UiKit.AddLabel(card, "txt Title Color Bones", "Color Bones", UiAnchor.Top, new Vector2(800, 70), new Vector2(0, -16), UiStyle.TitleFontSize);
-        MenuKit.RoundButton(card, "btn_Close", MenuArt.Close, UiAnchor.TopRight, new Vector2(-16, -16), UiStyle.Brake, menu.CloseColorsBone, 72f);
+        MenuKit.RoundButton(card, "btn_Close", MenuArt.Close, UiAnchor.TopRight, new Vector2(-16, -16), Palette.Brake, menu.CloseColorsBone, 72f);
 
         var palette = (menu.boneColor ?? BoneColor.Default).colorsBone;
         var cell = new Vector2(188, 208);
@@ -75,9 +75,9 @@ internal static class MenuShops
             var icon = UiKit.AddImage(b, "Icon", UiAnchor.Center, new Vector2(150, 75), new Vector2(0, 14), MenuArt.Bone, palette[i]);
             icon.raycastTarget = false;
             var used = UiKit.AddLabel(b, "txt_Used", "", UiAnchor.Top, new Vector2(cell.X - 16, 34), new Vector2(0, -8), 20f,
-                TextAnchor.MiddleCenter, UiStyle.Gas);
+                TextAnchor.MiddleCenter, Palette.Gas);
             used.bestFit = true;
-            var price = MenuKit.PriceTag(b, "Price", Game.Ui.Menu.BoneColorPrice, UiAnchor.Bottom, new Vector2(150, 40), new Vector2(0, 12), UiStyle.Coin);
+            var price = MenuKit.PriceTag(b, "Price", Game.Ui.Menu.BoneColorPrice, UiAnchor.Bottom, new Vector2(150, 40), new Vector2(0, 12), Palette.Coin);
             var item = b.AddBehaviour<ItemColorBone>();
             item.iconBone = icon;
             item.txtUsed = used;
@@ -98,8 +98,8 @@ internal static class MenuShops
         menu.imgBuyColorPreview.raycastTarget = false;
         UiKit.AddLabel(card, "txt_Are You Sure", "Are you sure ?", UiAnchor.Top, new Vector2(580, 70), new Vector2(0, -126), UiStyle.TitleFontSize);
         UiKit.AddLabel(card, "txt_ColorPrice", "", UiAnchor.Top, new Vector2(580, 50), new Vector2(0, -196), UiStyle.LabelFontSize,
-            TextAnchor.MiddleCenter, UiStyle.Coin).bestFit = true;
-        var yes = UiKit.AddButton(card, "btn_ColorYes", "", UiAnchor.Bottom, new Vector2(260, 96), new Vector2(-145, 32), UiStyle.Gas, menu.BuyColorBone);
+            TextAnchor.MiddleCenter, Palette.Coin).bestFit = true;
+        var yes = UiKit.AddButton(card, "btn_ColorYes", "", UiAnchor.Bottom, new Vector2(260, 96), new Vector2(-145, 32), Palette.Gas, menu.BuyColorBone);
         UiKit.AddLabel(yes.sceneObject, "txt_ColorYes", "Buy", UiAnchor.Stretch, new Vector2(-20, -8), Vector2.Zero, UiStyle.ButtonFontSize);
         var no = UiKit.AddButton(card, "btn_ColorNo", "", UiAnchor.Bottom, new Vector2(260, 96), new Vector2(145, 32), UiStyle.Button,
             menu.CancelBuyColorBone);

@@ -1,4 +1,5 @@
 using Bonecrash.Platform;
+using Bonecrash.Game.Scenes.Sound;
 
 namespace Bonecrash.Game.Scenes.Menu;
 
@@ -7,5 +8,5 @@ public static class MenuSounds
 {
     private static AudioClip[]? s_motors;
 
-    public static AudioClip[] Motors => s_motors ??= [Synth.EngineLoop(1f, seed: 1), Synth.EngineLoop(1f, seed: 2), Synth.EngineLoop(1f, seed: 3)];
+    public static AudioClip[] Motors => s_motors ??= [GameSynth.EngineLoop(1f, seed: 1), GameSynth.EngineLoop(1f, seed: 2), GameSynth.EngineLoop(1f, seed: 3)];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonecrash.Game.Props;
 using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Platform;
+using Bonecrash.Game.Scenes.Sound;
 
 namespace Bonecrash.Game.Scenes.Props;
 
@@ -21,7 +22,7 @@ public static class TntTemplates
     private static SceneObject? s_charge;
     private static AudioClip? s_bang;
 
-    public static AudioClip Bang => s_bang ??= Synth.Bang(seed: 3);
+    public static AudioClip Bang => s_bang ??= GameSynth.Bang(seed: 3);
 
     /// <summary>The dropped charge (a detached template; copies go off as soon as they are live).</summary>
     public static SceneObject Charge => s_charge ??= BuildCharge();

@@ -1,28 +1,16 @@
 using System.Numerics;
+using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Showcase;
 
-/// <summary>The showcase's pictures, drawn once by code in the game's flat vector style.</summary>
+/// <summary>The showcase's pictures, drawn once by code in the game's flat vector style and palette.</summary>
 public static class ShowcaseArt
 {
     public const float PixelsPerUnit = 64f;
 
-    public static readonly Color SkyTop = Color.FromHex("#6FBFEF");
-    public static readonly Color SkyBottom = Color.FromHex("#DDF3FF");
-    public static readonly Color FarHills = Color.FromHex("#B5DDB0");
-    public static readonly Color NearHills = Color.FromHex("#93CC86");
-    public static readonly Color Dirt = Color.FromHex("#6B4F3A");
-    public static readonly Color DirtDark = Color.FromHex("#5A4130");
-    public static readonly Color Grass = Color.FromHex("#4CAF50");
-    public static readonly Color GrassLight = Color.FromHex("#7BC67E");
-    public static readonly Color Outline = Color.FromHex("#2E2A24");
-    public static readonly Color Wood = Color.FromHex("#C98F4E");
-    public static readonly Color WoodDark = Color.FromHex("#8A5A2B");
-    public static readonly Color Tyre = Color.FromHex("#262626");
-    public static readonly Color Hub = Color.FromHex("#B0B7BF");
 
-    public static Sprite Sky() => Sprite.Create(ArtKit.VerticalGradient(8, 256, SkyBottom, SkyTop), pixelsPerUnit: 256f / 16f);
+    public static Sprite Sky() => Sprite.Create(ArtKit.VerticalGradient(8, 256, Palette.SkyBottom, Palette.SkyTop), pixelsPerUnit: 256f / 16f);
 
     /// <summary>A warm sun with a soft halo.</summary>
     public static Sprite Sun()
@@ -87,7 +75,7 @@ public static class ShowcaseArt
     public static Sprite Terrain(IReadOnlyList<Vector2> profile, float widthUnits, float heightUnits)
     {
         int w = (int)MathF.Ceiling(widthUnits * PixelsPerUnit), h = (int)MathF.Ceiling(heightUnits * PixelsPerUnit);
-        var (texture, canvas) = Begin(w, h, Outline, "Terrain");
+        var (texture, canvas) = Begin(w, h, Palette.Outline, "Terrain");
         var points = new Vector2[profile.Count + 2];
         points[0] = new Vector2(-40f, -40f);
         for (int i = 0; i < profile.Count; i++) points[i + 1] = profile[i] * PixelsPerUnit;
@@ -100,12 +88,12 @@ public static class ShowcaseArt
         {
             float depth = -d;
             float grassDepth = 16f + 5f * MathF.Sin(p.X * 0.21f) + 3f * MathF.Sin(p.X * 0.67f + 1.3f);
-            if (depth < outline) return Outline;
-            if (depth < outline + 4f) return GrassLight;
-            if (depth < outline + grassDepth) return Grass;
-            if (depth < outline + grassDepth + 2.5f) return Grass.Darken(0.35f);
+            if (depth < outline) return Palette.Outline;
+            if (depth < outline + 4f) return Palette.GrassLight;
+            if (depth < outline + grassDepth) return Palette.Grass;
+            if (depth < outline + grassDepth + 2.5f) return Palette.Grass.Darken(0.35f);
             float n = ValueNoise(p.X / 26f, p.Y / 18f);
-            var dirt = Color.Lerp(Dirt, DirtDark, Math.Clamp((n - 0.45f) * 3f, 0f, 1f));
+            var dirt = Color.Lerp(Palette.Dirt, Palette.DirtDark, Math.Clamp((n - 0.45f) * 3f, 0f, 1f));
             float pebble = Hash((int)(p.X / 9f), (int)(p.Y / 9f));
             if (pebble > 0.965f) dirt = Color.Lerp(dirt, Color.FromHex("#8C7260"), 0.7f);
             return dirt;
@@ -118,13 +106,13 @@ public static class ShowcaseArt
     public static Sprite Crate(float sizeUnits)
     {
         int s = (int)(sizeUnits * PixelsPerUnit);
-        var (texture, canvas) = Begin(s, s, Outline, "Crate");
+        var (texture, canvas) = Begin(s, s, Palette.Outline, "Crate");
         float border = MathF.Max(3f, s * 0.05f);
-        canvas.FillRoundedBox(new RectF(1f, 1f, s - 2f, s - 2f), s * 0.08f, Wood, Outline, border);
+        canvas.FillRoundedBox(new RectF(1f, 1f, s - 2f, s - 2f), s * 0.08f, Palette.Wood, Palette.Outline, border);
         float inset = s * 0.16f;
-        canvas.FillRoundedBox(new RectF(inset, inset, s - 2f * inset, s - 2f * inset), s * 0.04f, Wood.Lighten(0.08f), WoodDark, border * 0.6f);
-        canvas.StrokeLine(new Vector2(inset, inset), new Vector2(s - inset, s - inset), s * 0.1f, WoodDark);
-        canvas.StrokeLine(new Vector2(inset, s * 0.5f), new Vector2(s - inset, s * 0.5f), border * 0.5f, WoodDark.WithAlpha(0.5f));
+        canvas.FillRoundedBox(new RectF(inset, inset, s - 2f * inset, s - 2f * inset), s * 0.04f, Palette.Wood.Lighten(0.08f), Palette.WoodDark, border * 0.6f);
+        canvas.StrokeLine(new Vector2(inset, inset), new Vector2(s - inset, s - inset), s * 0.1f, Palette.WoodDark);
+        canvas.StrokeLine(new Vector2(inset, s * 0.5f), new Vector2(s - inset, s * 0.5f), border * 0.5f, Palette.WoodDark.WithAlpha(0.5f));
         texture.Apply();
         return Sprite.Create(texture, pixelsPerUnit: PixelsPerUnit);
     }
@@ -133,9 +121,9 @@ public static class ShowcaseArt
     public static Sprite Ball(float diameterUnits, Color color)
     {
         int s = (int)(diameterUnits * PixelsPerUnit);
-        var (texture, canvas) = Begin(s, s, Outline, "Ball");
+        var (texture, canvas) = Begin(s, s, Palette.Outline, "Ball");
         var c = new Vector2(s * 0.5f);
-        canvas.FillCircle(c, s * 0.5f - 1f, color, Outline, MathF.Max(3f, s * 0.05f));
+        canvas.FillCircle(c, s * 0.5f - 1f, color, Palette.Outline, MathF.Max(3f, s * 0.05f));
         canvas.FillCircle(c + new Vector2(-s * 0.14f, s * 0.16f), s * 0.13f, Color.White.WithAlpha(0.45f));
         canvas.StrokeArc(c, s * 0.34f, 200f, 70f, s * 0.05f, color.Darken(0.25f));
         texture.Apply();
@@ -146,16 +134,16 @@ public static class ShowcaseArt
     public static Sprite Wheel(float diameterUnits)
     {
         int s = (int)(diameterUnits * PixelsPerUnit);
-        var (texture, canvas) = Begin(s, s, Outline, "Wheel");
+        var (texture, canvas) = Begin(s, s, Palette.Outline, "Wheel");
         var c = new Vector2(s * 0.5f);
-        canvas.FillCircle(c, s * 0.5f - 1f, Tyre, Color.Black, 3f);
-        canvas.FillCircle(c, s * 0.3f, Hub, Outline, 3f);
+        canvas.FillCircle(c, s * 0.5f - 1f, Palette.Tyre, Color.Black, 3f);
+        canvas.FillCircle(c, s * 0.3f, Palette.Hub, Palette.Outline, 3f);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.PI * 2f / 5f;
-            canvas.StrokeLine(c, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.27f, s * 0.05f, Hub.Darken(0.35f));
+            canvas.StrokeLine(c, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * 0.27f, s * 0.05f, Palette.Hub.Darken(0.35f));
         }
-        canvas.FillCircle(c, s * 0.08f, Outline);
+        canvas.FillCircle(c, s * 0.08f, Palette.Outline);
         texture.Apply();
         return Sprite.Create(texture, pixelsPerUnit: PixelsPerUnit);
     }
@@ -164,8 +152,8 @@ public static class ShowcaseArt
     public static Sprite Post(float widthUnits, float heightUnits)
     {
         int w = (int)(widthUnits * PixelsPerUnit), h = (int)(heightUnits * PixelsPerUnit);
-        var (texture, canvas) = Begin(w, h, Outline, "Post");
-        canvas.FillRoundedBox(new RectF(1f, 1f, w - 2f, h - 2f), w * 0.3f, Color.FromHex("#78909C"), Outline, 4f);
+        var (texture, canvas) = Begin(w, h, Palette.Outline, "Post");
+        canvas.FillRoundedBox(new RectF(1f, 1f, w - 2f, h - 2f), w * 0.3f, Color.FromHex("#78909C"), Palette.Outline, 4f);
         texture.Apply();
         return Sprite.Create(texture, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: PixelsPerUnit);
     }
@@ -174,8 +162,8 @@ public static class ShowcaseArt
     public static Sprite Flower(Color petals)
     {
         const int w = 40, h = 64;
-        var (texture, canvas) = Begin(w, h, Grass, "Flower");
-        canvas.StrokeLine(new Vector2(w * 0.5f, 2f), new Vector2(w * 0.5f, h - 20f), 4f, Grass.Darken(0.2f));
+        var (texture, canvas) = Begin(w, h, Palette.Grass, "Flower");
+        canvas.StrokeLine(new Vector2(w * 0.5f, 2f), new Vector2(w * 0.5f, h - 20f), 4f, Palette.Grass.Darken(0.2f));
         var heart = new Vector2(w * 0.5f, h - 18f);
         for (int i = 0; i < 5; i++)
         {
@@ -191,11 +179,11 @@ public static class ShowcaseArt
     public static Sprite Tuft()
     {
         const int w = 56, h = 36;
-        var (texture, canvas) = Begin(w, h, Grass, "Tuft");
+        var (texture, canvas) = Begin(w, h, Palette.Grass, "Tuft");
         for (int i = 0; i < 5; i++)
         {
             float x = 10f + i * 9f;
-            canvas.StrokeLine(new Vector2(x, 2f), new Vector2(x + (i - 2) * 5f, 18f + (i % 2) * 12f), 4f, i % 2 == 0 ? Grass : GrassLight);
+            canvas.StrokeLine(new Vector2(x, 2f), new Vector2(x + (i - 2) * 5f, 18f + (i % 2) * 12f), 4f, i % 2 == 0 ? Palette.Grass : Palette.GrassLight);
         }
         texture.Apply();
         return Sprite.Create(texture, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: PixelsPerUnit);

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Bonecrash.Platform;
 using UiKit = Bonecrash.Platform.Ui;
+using Bonecrash.Game.Scenes.Art;
+using Bonecrash.Game.Scenes.Sound;
 
 namespace Bonecrash.Game.Scenes.Showcase;
 
@@ -27,7 +29,7 @@ public static class ShowcaseControls
     public static void Build(Scene scene)
     {
         var canvas = UiKit.CreateCanvas(scene, "UI");
-        var click = Synth.Click();
+        var click = GameSynth.Click();
         var sounds = scene.CreateObject("UI Sounds");
         var speaker = sounds.AddBehaviour<AudioSource>();
         speaker.playOnAwake = false;
@@ -41,12 +43,12 @@ public static class ShowcaseControls
 
         // Top right: round buttons with a badge, as in a map.
         var coins = UiKit.AddPanel(canvas, "Coins", UiAnchor.TopRight, new Vector2(170f, 64f), new Vector2(-300f, -24f), cornerRadius: 32f);
-        UiKit.AddBadge(coins, "Coin", "$", UiAnchor.Left, 44f, new Vector2(32f, 0f), UiStyle.Coin, Color.FromHex("#5D4037"));
+        UiKit.AddBadge(coins, "Coin", "$", UiAnchor.Left, 44f, new Vector2(32f, 0f), Palette.Coin, Color.FromHex("#5D4037"));
         UiKit.AddLabel(coins, "Amount", "1 250", UiAnchor.Stretch, new Vector2(-64f, 0f), new Vector2(26f, 0f), UiStyle.ButtonFontSize, TextAnchor.MiddleCenter);
         var pause = UiKit.AddButton(canvas, "Pause", "II", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-200f, -20f), cornerRadius: 38f);
         var restart = UiKit.AddButton(canvas, "Restart", "↻", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-110f, -20f), cornerRadius: 38f);
-        var tnt = UiKit.AddButton(canvas, "TNT", "TNT", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-20f, -20f), UiStyle.Tnt, cornerRadius: 38f, fontSize: 22f);
-        UiKit.AddBadge(tnt, "Stock", "3", UiAnchor.TopRight, 32f, new Vector2(6f, 6f), UiStyle.Brake);
+        var tnt = UiKit.AddButton(canvas, "TNT", "TNT", UiAnchor.TopRight, new Vector2(76f, 76f), new Vector2(-20f, -20f), Palette.Tnt, cornerRadius: 38f, fontSize: 22f);
+        UiKit.AddBadge(tnt, "Stock", "3", UiAnchor.TopRight, 32f, new Vector2(6f, 6f), Palette.Brake);
 
         // Left column: button with a click sound, slider, toggle and text input.
         var panel = UiKit.AddPanel(canvas, "Controls", UiAnchor.TopLeft, new Vector2(360f, 420f), new Vector2(20f, -132f));
@@ -91,7 +93,7 @@ public static class ShowcaseControls
         for (int i = 0; i < MapNames.Length; i++)
         {
             var row = UiKit.AddButton(list.content!, "Map " + (i + 2), MapNames[i], UiAnchor.TopLeft, new Vector2(300f, 56f),
-                color: i < 3 ? UiStyle.Gas : UiStyle.Button, fontSize: UiStyle.SmallFontSize, cornerRadius: 12f);
+                color: i < 3 ? Palette.Gas : UiStyle.Button, fontSize: UiStyle.SmallFontSize, cornerRadius: 12f);
             row.sceneObject.AddBehaviour<LayoutElement>().preferredHeight = 56f;
         }
 
@@ -104,9 +106,9 @@ public static class ShowcaseControls
             UiKit.AddButton(grid, "Colour " + i, "", UiAnchor.TopLeft, new Vector2(64f, 64f), color: BoneColours[i], cornerRadius: 14f);
 
         // Bottom corners: brake and gas, big and round.
-        UiKit.AddButton(canvas, "Brake", "BRAKE\nТОРМОЗ", UiAnchor.BottomLeft, new Vector2(150f, 150f), new Vector2(30f, 30f), UiStyle.Brake,
+        UiKit.AddButton(canvas, "Brake", "BRAKE\nТОРМОЗ", UiAnchor.BottomLeft, new Vector2(150f, 150f), new Vector2(30f, 30f), Palette.Brake,
             fontSize: 24f, cornerRadius: 75f);
-        UiKit.AddButton(canvas, "Gas", "GAS\nГАЗ", UiAnchor.BottomRight, new Vector2(150f, 150f), new Vector2(-30f, 30f), UiStyle.Gas,
+        UiKit.AddButton(canvas, "Gas", "GAS\nГАЗ", UiAnchor.BottomRight, new Vector2(150f, 150f), new Vector2(-30f, 30f), Palette.Gas,
             fontSize: 28f, cornerRadius: 75f);
         _ = pause;
         _ = restart;

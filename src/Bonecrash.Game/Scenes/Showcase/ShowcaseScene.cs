@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Showcase;
@@ -39,7 +40,7 @@ public static class ShowcaseScene
         cam.localPosition = new Vector3(0f, 2f, -10f);
         var camera = cam.AddBehaviour<Camera>();
         camera.orthographicSize = 7f;
-        camera.backgroundColor = ShowcaseArt.SkyTop;
+        camera.backgroundColor = Palette.SkyTop;
         cam.AddBehaviour<AudioListener>();
 
         BuildBackdrop(scene, rng);
@@ -68,8 +69,8 @@ public static class ShowcaseScene
             drift.wrapRight = 19f;
         }
 
-        Picture(scene, "Far Hills", ShowcaseArt.Hills(2304, 360, ShowcaseArt.FarHills, 0.62f, 70f, 3), new Vector3(0f, -3.2f, 40f));
-        Picture(scene, "Near Hills", ShowcaseArt.Hills(2304, 300, ShowcaseArt.NearHills, 0.55f, 55f, 5), new Vector3(2f, -3.9f, 30f));
+        Picture(scene, "Far Hills", ShowcaseArt.Hills(2304, 360, Palette.FarHills, 0.62f, 70f, 3), new Vector3(0f, -3.2f, 40f));
+        Picture(scene, "Near Hills", ShowcaseArt.Hills(2304, 300, Palette.NearHills, 0.55f, 55f, 5), new Vector3(2f, -3.9f, 30f));
     }
 
     private static void BuildGround(Scene scene)

@@ -36,7 +36,7 @@ public static class SplashScreen
         MenuKit.Crash(ui, new Vector2(380, 52), new Vector2(930, 120), 240f);
 
         var title = UiKit.AddLabel(ui, "txt_Title", "BONECRASH", UiAnchor.Center, new Vector2(1200, 180), new Vector2(0, 150), 150f);
-        title.color = UiStyle.Coin;
+        title.color = Palette.Coin;
         title.shadowColor = new Color(0.12f, 0.08f, 0.04f, 0.85f);
         title.shadowOffset = new Vector2(7f, -7f);
         var pulse = title.sceneObject.AddBehaviour<UiAnimation>();
@@ -49,7 +49,7 @@ public static class SplashScreen
             new Vector2(0, 28), UiStyle.LabelFontSize, TextAnchor.MiddleCenter, UiStyle.Text);
 
         var track = UiKit.AddPanel(ui, "Loading", UiAnchor.Center, new Vector2(520, 22), new Vector2(0, -30), UiStyle.Track, 11f).sceneObject;
-        var fill = UiKit.AddPanel(track, "Fill", UiAnchor.Left, new Vector2(0, 22), Vector2.Zero, UiStyle.Coin, 11f);
+        var fill = UiKit.AddPanel(track, "Fill", UiAnchor.Left, new Vector2(0, 22), Vector2.Zero, Palette.Coin, 11f);
         var bar = fill.sceneObject.AddBehaviour<SplashProgress>();
         bar.splash = splash;
         bar.fullWidth = 520f;

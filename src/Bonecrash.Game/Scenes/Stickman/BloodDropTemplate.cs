@@ -1,5 +1,6 @@
 using Bonecrash.Game.Stickman;
 using Bonecrash.Platform;
+using Bonecrash.Game.Scenes.Art;
 
 namespace Bonecrash.Game.Scenes.Stickman;
 
@@ -27,7 +28,7 @@ public static class BloodDropTemplate
             if (s_splashes != null) return s_splashes;
             var sprites = new Sprite[4];
             for (int i = 0; i < sprites.Length; i++)
-                sprites[i] = Sprite.Create(ArtKit.SplashOfBlood(Size, seed: 101 + i * 17), pixelsPerUnit: PixelsPerUnit);
+                sprites[i] = Sprite.Create(BloodSplashArt.Draw(Size, seed: 101 + i * 17), pixelsPerUnit: PixelsPerUnit);
             return s_splashes = sprites;
         }
     }

@@ -1,4 +1,5 @@
 using Bonecrash.Platform;
+using Bonecrash.Game.Scenes.Sound;
 
 namespace Bonecrash.Game.Scenes.Stickman;
 
@@ -14,20 +15,20 @@ public static class StickmanSounds
     /// </summary>
     public static AudioClip?[] Screams => s_screams ??= new AudioClip?[]
     {
-        Named(Synth.Scream(11, 1.15f), "scream short"),
-        Named(Synth.Scream(23, 1.35f), "scream yelp"),
-        Named(Synth.Scream(37, 1.5f), "scream long"),
-        Named(Synth.Scream(41, 1.25f), "scream shout"),
-        Named(Synth.Scream(53, 1.7f), "scream wail"),
+        Named(GameSynth.Scream(11, 1.15f), "scream short"),
+        Named(GameSynth.Scream(23, 1.35f), "scream yelp"),
+        Named(GameSynth.Scream(37, 1.5f), "scream long"),
+        Named(GameSynth.Scream(41, 1.25f), "scream shout"),
+        Named(GameSynth.Scream(53, 1.7f), "scream wail"),
     };
 
     /// <summary>Bone hits, one per limb in turn so neighbouring limbs crack differently.</summary>
     public static AudioClip[] BoneHits => s_boneHits ??= new[]
     {
-        Named(Synth.BoneHit(3), "bone hit 1"),
-        Named(Synth.BoneHit(7), "bone hit 2"),
-        Named(Synth.BoneHit(13), "bone hit 3"),
-        Named(Synth.BoneHit(19), "bone hit 4"),
+        Named(GameSynth.BoneHit(3), "bone hit 1"),
+        Named(GameSynth.BoneHit(7), "bone hit 2"),
+        Named(GameSynth.BoneHit(13), "bone hit 3"),
+        Named(GameSynth.BoneHit(19), "bone hit 4"),
     };
 
     private static AudioClip Named(AudioClip clip, string name)

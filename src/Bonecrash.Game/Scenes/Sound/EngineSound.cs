@@ -1,4 +1,6 @@
-namespace Bonecrash.Platform;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Sound;
 
 /// <summary>
 /// The idling engine, built so the loop has no seam. Everything periodic is made to fit the loop
@@ -6,11 +8,11 @@ namespace Bonecrash.Platform;
 /// idle), each firing's ringing tail written around the end back to the start, and the filters
 /// run twice round the loop so their state at the start is the state the end leaves behind.
 /// </summary>
-internal static class EngineSound
+public static class EngineSound
 {
     public static AudioClip Render(float seconds, int seed, int sampleRate)
     {
-        var random = new StableRandom(seed * 977 + 3);
+        var random = new RandomSource(seed * 977 + 3);
         int frames = ClipShaping.FrameCount(MathF.Max(seconds, 0.25f), sampleRate);
         double loopSeconds = frames / (double)sampleRate;
         float firingRate = random.Range(24f, 34f);
@@ -27,8 +29,8 @@ internal static class EngineSound
 
         for (int k = 0; k < firings; k++)
         {
-            float strength = (k % 2 == 0 ? 1f : lope) * (1f + 0.08f * random.Bipolar());
-            int start = (int)Math.Round(k * period + 0.02 * period * random.Bipolar());
+            float strength = (k % 2 == 0 ? 1f : lope) * (1f + 0.08f * random.Signed());
+            int start = (int)Math.Round(k * period + 0.02 * period * random.Signed());
             for (int j = 0; j < ring; j++)
             {
                 float t = j / (float)sampleRate;

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Bonecrash.Platform;
 
-namespace Bonecrash.Platform;
+namespace Bonecrash.Game.Scenes.Art;
 
 /// <summary>The coin picture: gold disc, raised rim, embossed star, a highlight arc.</summary>
-internal static class CoinPicture
+public static class CoinArt
 {
     private static readonly Color Edge = Color.FromHex("#A86400");
     private static readonly Color Gold = Color.FromHex("#FFC107");

@@ -1,11 +1,13 @@
-namespace Bonecrash.Platform;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Sound;
 
 /// <summary>Hits and blasts: bone crack, explosion, gun shot, and the interface click.</summary>
-internal static class ImpactSounds
+public static class ImpactSounds
 {
     public static AudioClip BoneHit(int seed, int sampleRate)
     {
-        var random = new StableRandom(seed * 613 + 1);
+        var random = new RandomSource(seed * 613 + 1);
         int frames = ClipShaping.FrameCount(0.28f, sampleRate);
         var samples = new float[frames];
         var noise = new NoiseSource(seed * 17 + 2);
@@ -50,7 +52,7 @@ internal static class ImpactSounds
 
     public static AudioClip Bang(int seed, int sampleRate)
     {
-        var random = new StableRandom(seed * 389 + 4);
+        var random = new RandomSource(seed * 389 + 4);
         int frames = ClipShaping.FrameCount(2.2f, sampleRate);
         var samples = new float[frames];
         var noise = new NoiseSource(seed * 23 + 3);
@@ -72,7 +74,7 @@ internal static class ImpactSounds
             phase = Oscillator.Advance(phase, boomPitch * (0.55f + 0.45f * MathF.Exp(-t / 0.25f)) / sampleRate);
             float boom = MathF.Sin(2f * MathF.PI * phase) * MathF.Exp(-t / 0.35f);
             // Falling bits: sparse impulses rung through a dull resonance, thinning out.
-            float impulse = t < 0.9f && random.NextFloat() < 0.0009f * (1f - t / 0.9f) ? random.Bipolar() : 0f;
+            float impulse = t < 0.9f && random.Value < 0.0009f * (1f - t / 0.9f) ? random.Signed() : 0f;
             float debris = 2.5f * debrisFilter.Process(impulse);
             samples[i] = 0.7f * crack + 1.1f * body + 0.8f * rumble + 0.9f * boom + debris;
         }
@@ -84,7 +86,7 @@ internal static class ImpactSounds
 
     public static AudioClip GunShot(int seed, int sampleRate)
     {
-        var random = new StableRandom(seed * 457 + 6);
+        var random = new RandomSource(seed * 457 + 6);
         int frames = ClipShaping.FrameCount(0.7f, sampleRate);
         var samples = new float[frames];
         var noise = new NoiseSource(seed * 29 + 5);

@@ -1,11 +1,13 @@
-namespace Bonecrash.Platform;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Sound;
 
 /// <summary>
 /// The scream: a saw/pulse voice source with a pitch contour (a fast rise, a strained hold with
 /// vibrato and jitter, a falling end), a subharmonic roughness that makes it sound forced, shaped
 /// by three formant band-passes moving from one vowel to another, plus breath noise.
 /// </summary>
-internal static class ScreamVoice
+public static class ScreamVoice
 {
     private readonly record struct Vowel(float F1, float F2, float F3, float Bandwidth1, float Bandwidth2, float Bandwidth3, float Gain2, float Gain3);
 
@@ -22,7 +24,7 @@ internal static class ScreamVoice
 
     public static AudioClip Render(int seed, float seconds, int sampleRate)
     {
-        var random = new StableRandom(seed * 7919 + 13);
+        var random = new RandomSource(seed * 7919 + 13);
         int frames = ClipShaping.FrameCount(seconds, sampleRate);
         float duration = frames / (float)sampleRate;
 

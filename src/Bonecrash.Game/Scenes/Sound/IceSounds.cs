@@ -1,11 +1,13 @@
-namespace Bonecrash.Platform;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Scenes.Sound;
 
 /// <summary>Ice: the shimmer of a figure freezing, and glass-like shattering.</summary>
-internal static class IceSounds
+public static class IceSounds
 {
     public static AudioClip Freeze(int seed, int sampleRate)
     {
-        var random = new StableRandom(seed * 271 + 8);
+        var random = new RandomSource(seed * 271 + 8);
         int frames = ClipShaping.FrameCount(1.5f, sampleRate);
         var samples = new float[frames];
         var noise = new NoiseSource(seed * 41 + 9);
@@ -36,7 +38,7 @@ internal static class IceSounds
             float t = i / (float)sampleRate;
             float swell = SmoothStep(t / 0.35f) * MathF.Exp(-MathF.Max(0f, t - 0.35f) / 0.35f);
             float dry = 0.13f * frostTop.Process(frost.Process(noise.White())) * swell;
-            float pop = random.NextFloat() < 0.004f * (1f - t / 1.5f) ? random.Bipolar() : 0f;
+            float pop = random.Value < 0.004f * (1f - t / 1.5f) ? random.Signed() : 0f;
             dry += 2f * crackle.Process(pop);
 
             for (int c = 0; c < Chimes; c++)
@@ -60,7 +62,7 @@ internal static class IceSounds
 
     public static AudioClip Shatter(int seed, int sampleRate)
     {
-        var random = new StableRandom(seed * 331 + 10);
+        var random = new RandomSource(seed * 331 + 10);
         int frames = ClipShaping.FrameCount(1.3f, sampleRate);
         var samples = new float[frames];
         var noise = new NoiseSource(seed * 43 + 11);
@@ -79,7 +81,7 @@ internal static class IceSounds
         var phaseB = new float[Shards];
         for (int s = 0; s < Shards; s++)
         {
-            float u = random.NextFloat();
+            float u = random.Value;
             start[s] = 0.9f * u * u * u;
             pitch[s] = random.Range(1800f, 6500f);
             ratio[s] = random.Range(1.35f, 1.9f);

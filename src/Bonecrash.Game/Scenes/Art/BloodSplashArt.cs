@@ -1,9 +1,10 @@
 using System.Numerics;
+using Bonecrash.Platform;
 
-namespace Bonecrash.Platform;
+namespace Bonecrash.Game.Scenes.Art;
 
 /// <summary>The blood splash picture: a smooth-unioned blob with tapered spikes and loose drops.</summary>
-internal static class BloodSplash
+public static class BloodSplashArt
 {
     private static readonly Color Blood = Color.FromHex("#C62828");
     private static readonly Color Rim = Color.FromHex("#8E1616");
@@ -12,7 +13,7 @@ internal static class BloodSplash
     public static Texture Draw(int size, int seed)
     {
         var (texture, canvas) = ArtKit.Begin(size, size, Rim, $"Blood {seed}");
-        var random = new StableRandom(seed);
+        var random = new RandomSource(seed);
         var center = new Vector2(size * 0.5f);
         float reach = size * 0.5f - 2f;
         float rimWidth = MathF.Max(1f, size * 0.02f);
@@ -34,7 +35,7 @@ internal static class BloodSplash
             var direction = Direction(turn + MathF.Tau * (i + random.Range(-0.35f, 0.35f)) / arms);
             float length = random.Range(0.42f, 0.9f) * reach;
             float width = random.Range(0.08f, 0.125f) * reach;
-            bool drop = random.NextFloat() < 0.7f;
+            bool drop = random.Value < 0.7f;
             float tip = drop ? width * random.Range(0.7f, 1f) : width * 0.3f;
             length = MathF.Min(length, reach - tip - 1f);
             var previous = center;
