@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Bonecrash.Desktop;
 using Bonecrash.Game.Editor;
 using Bonecrash.Game.Headless;
+using Bonecrash.Game.Vehicle;
 using Bonecrash.Game.Scenes;
 using Bonecrash.Game.Scenes.Showcase;
 using Bonecrash.Platform;
@@ -55,6 +56,8 @@ public static class GameHost
         LaunchOptions.DebugKeys = launch.DebugKeys;
         LaunchOptions.BreaksFirst = launch.BreaksFirst;
         LaunchOptions.BreaksSecond = launch.BreaksSecond;
+        // The scenes were registered before the options were known: the vehicle choice follows them now.
+        VehicleChoice.ApplyLaunchOptions();
         // Nothing is shown headless: pictures drawn by code wait until something reads their pixels.
         Texture.PaintOnFirstUse = launch.Headless;
         if (launch.ShowcaseSprites is int sprites) ShowcaseScene.SpriteCount = sprites;

@@ -41,6 +41,7 @@ public class StockVehicleRunTests : IDisposable
         Assert.True(exit == 0, stderr.ToString());
         var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var report = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal(vehicle, report.GetProperty("vehicle").GetInt32());
         Assert.True(report.GetProperty("runCompleted").GetBoolean());
         Assert.Equal("finish", report.GetProperty("runEnd").GetString());
         Assert.True(report.GetProperty("figuresReleased").GetInt32() > 0);

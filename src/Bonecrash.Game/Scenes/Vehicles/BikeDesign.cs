@@ -21,8 +21,8 @@ public static class BikeDesign
             DesignKit.Wheel("Wheel Rear", 0.5f, new Vector2(-0.95f, -0.42f), torque: 20f, mass: 0.9f, Color.FromHex("#CFD8DC"),
                 frequency: 5f, damping: 0.7f, bolts: 8),
         },
-        // About 35 units per second.
-        Drive = new DriveSettings(MaxSpeed: -4000f, BrakeForce: 15000f),
+        // About 26 units per second.
+        Drive = new DriveSettings(MaxSpeed: -3000f, BrakeForce: 15000f),
         Engine = DesignKit.Engine(0.4f),
     };
 

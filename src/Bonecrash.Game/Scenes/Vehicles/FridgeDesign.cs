@@ -10,26 +10,26 @@ namespace Bonecrash.Game.Scenes.Vehicles;
 /// </summary>
 public static class FridgeDesign
 {
-    private static readonly Vector2 Size = new(1.5f, 2.3f);
+    private static readonly Vector2 Size = new(1.6f, 2.0f);
     private static readonly Color Enamel = Color.FromHex("#E8F1F8");
     private static readonly Color Shade = Color.FromHex("#B8C7D4");
 
     public static readonly VehicleDesign Design = new()
     {
         Title = "Fridge",
-        Body = new BodyPart { Name = "Fridge", Size = Size, Mass = 20f, AngularDrag = 9f, Art = Picture },
+        Body = new BodyPart { Name = "Fridge", Size = Size, Mass = 20f, AngularDrag = 14f, Art = Picture },
         Wheels = new[]
         {
-            DesignKit.Wheel("Wheel Front", 0.4f, new Vector2(1.05f, -1.1f), torque: 30f, mass: 2.5f, Palette.Tnt, frequency: 7f),
-            DesignKit.Wheel("Wheel Rear", 0.4f, new Vector2(-1.05f, -1.1f), torque: 45f, mass: 2.5f, Palette.Tnt, frequency: 7f),
+            DesignKit.Wheel("Wheel Front", 0.4f, new Vector2(1.15f, -0.95f), torque: 30f, mass: 2.5f, Palette.Tnt, frequency: 7f),
+            DesignKit.Wheel("Wheel Rear", 0.4f, new Vector2(-1.15f, -0.95f), torque: 45f, mass: 2.5f, Palette.Tnt, frequency: 7f),
         },
         Bodywork = new[]
         {
             // An axle under the cabinet carries the wide-set wheels; it keeps the tall box on its feet.
-            new BodyPart { Name = "Axle", Size = new Vector2(2.3f, 0.22f), Offset = new Vector2(0f, -1.05f), Art = AxlePicture },
+            new BodyPart { Name = "Axle", Size = new Vector2(2.5f, 0.22f), Offset = new Vector2(0f, -0.92f), Art = AxlePicture },
         },
-        // About 35 units per second: the fastest of the garage.
-        Drive = new DriveSettings(MaxSpeed: -5000f, BrakeForce: 16000f),
+        // About 26 units per second, and strong.
+        Drive = new DriveSettings(MaxSpeed: -3700f, BrakeForce: 16000f),
         Engine = DesignKit.Engine(0.5f),
     };
 
