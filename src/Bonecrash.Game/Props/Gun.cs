@@ -1,14 +1,54 @@
 using System.Collections;
+using System.Numerics;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Props;
 
-/// <summary>A map gun. The fire button looks for these; firing arrives with the map mechanisms.</summary>
-public class Gun : Behaviour
+/// <summary>
+/// A map gun. <see cref="Fire"/> shoots one copy of its core along the gun's right direction,
+/// three units out of the muzzle, scaled like the gun and with the gun's shot sound.
+/// </summary>
+public sealed class Gun : Behaviour
 {
-    /// <summary>One shot, as a timed sequence the map screen runs.</summary>
-    public virtual IEnumerator Fire()
+    public const float ShotStrength = 1000f;
+    public const float MuzzleDistance = 3f;
+
+    public SceneObject? core;
+
+    [NotCopied] private static readonly List<Gun> s_guns = new();
+
+    /// <summary>Fires every gun of the map (the fire button and the F key).</summary>
+    public static void FireAll()
     {
-        yield break;
+        if (!Engine.HasCurrent) return;
+        s_guns.Clear();
+        Engine.Current.FindAll(s_guns);
+        for (int i = 0; i < s_guns.Count; i++) s_guns[i].Fire();
+        s_guns.Clear();
+    }
+
+    /// <summary>One shot. While the game is paused a gun does nothing: no shot is kept for later.</summary>
+    public void Fire()
+    {
+        if (core == null || !isActiveAndEnabled || Time.timeScale <= 0f) return;
+        StartSequence(Shot());
+    }
+
+    private IEnumerator Shot()
+    {
+        var gun = sceneObject;
+        var copy = SceneObject.Instantiate(core!, gun.position + new Vector3(0f, 0f, 1f), 0f, gun);
+        var right = gun.right;
+        var muzzle = gun.position2 + right * MuzzleDistance;
+        copy.position = new Vector3(muzzle, copy.position.Z);
+        copy.localScale *= gun.localScale.Y;
+
+        // The strength grows as time slows, so a shot in slow motion still flies at full speed.
+        float strength = ShotStrength / Time.timeScale;
+        copy.GetBehaviour<RigidBody>()?.AddForce(right * strength, ForceMode.Impulse);
+        GetBehaviour<AudioSource>()?.Play();
+
+        yield return null;
+        if (!copy.IsDestroyed) copy.SetParent(null, worldPositionStays: true);
     }
 }

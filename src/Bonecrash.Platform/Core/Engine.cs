@@ -120,6 +120,7 @@ public sealed class Engine
         Sequences.ResumeEndOfFrame();
         for (int i = 0; i < _systems.Count; i++) _systems[i].Present(this);
 
+        if (_timedDestroys.Count > 0) FlushTimedDestroys();
         Lifecycle.FlushDestroys();
         Scenes.FlushLoads();
         Lifecycle.CompactLists();
@@ -205,6 +206,39 @@ public sealed class Engine
         }
         Lifecycle.RequestDestroy(o);
     }
+
+    /// <summary>
+    /// Destroys the object once this many seconds of game time have passed (frozen while paused),
+    /// at the end of that frame. Hiding the object does not cancel it.
+    /// </summary>
+    public void Destroy(SceneObject? o, float delaySeconds)
+    {
+        if (o == null || o.destroyRequested) return;
+        if (!(delaySeconds > 0f))
+        {
+            Destroy(o);
+            return;
+        }
+        _timedDestroys.Add(new TimedDestroy(o, Time.time + delaySeconds));
+    }
+
+    private void FlushTimedDestroys()
+    {
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var d = _timedDestroys[i];
+            if (d.target.destroyRequested || d.target.scene == null) _timedDestroys.RemoveAt(i);
+            else if (Time.time >= d.dueTime - 1e-9)
+            {
+                _timedDestroys.RemoveAt(i);
+                Destroy(d.target);
+            }
+        }
+    }
+
+    private readonly List<TimedDestroy> _timedDestroys = new();
+
+    private readonly record struct TimedDestroy(SceneObject target, double dueTime);
 
     /// <summary>Removes one behaviour at the end of the frame.</summary>
     public void Destroy(Behaviour? b)

@@ -209,6 +209,9 @@ public sealed class SceneObject
     /// <summary>Destroys an object (and its subtree) at the end of the frame.</summary>
     public static void Destroy(SceneObject? o) => (o?.Engine ?? (Engine.HasCurrent ? Engine.Current : null))?.Destroy(o);
 
+    /// <summary>Destroys the object after this many seconds of game time.</summary>
+    public static void Destroy(SceneObject? o, float delaySeconds) => (o?.Engine ?? (Engine.HasCurrent ? Engine.Current : null))?.Destroy(o, delaySeconds);
+
     /// <summary>Destroys a single behaviour at the end of the frame.</summary>
     public static void Destroy(Behaviour? b) => (b?.sceneObject?.Engine ?? (Engine.HasCurrent ? Engine.Current : null))?.Destroy(b);
 

@@ -1,0 +1,33 @@
+using System.Collections;
+using System.Numerics;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Props;
+
+/// <summary>
+/// Sizes a grid once for four columns across its width less 20, and rows a quarter of the screen
+/// high, a frame after it is shown (the layout has its width by then), then removes itself.
+/// </summary>
+public sealed class CellResize : Behaviour
+{
+    public const float Margin = 20f;
+    public const int Columns = 4;
+
+    protected override void OnEnabled() => StartSequence(Resize());
+
+    protected override void OnStart() => StartSequence(Resize());
+
+    private IEnumerator Resize()
+    {
+        yield return null;
+        var grid = GetBehaviour<GridLayout>();
+        var rect = GetBehaviour<UiRect>();
+        if (grid == null || rect == null || IsDestroyed) yield break;
+        int h = Device.ScreenHeight / 4;
+        // The grid is laid out in canvas units; a quarter of the screen's pixels is this many of them.
+        float scale = rect.canvas?.scaleFactor ?? 1f;
+        if (!(scale > 0f)) scale = 1f;
+        grid.cellSize = new Vector2((rect.rect.width - Margin) * (1f / Columns), h / scale);
+        SceneObject.Destroy(this);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Props;
+
+/// <summary>
+/// A flip-book played once, from its first frame, each time its object is shown, at about 30
+/// frames per second of game time; the last frame stays. It flips the user-interface image of its
+/// object, or, on a world object without one, its sprite renderer.
+/// </summary>
+public sealed class FrameSwitcher : Behaviour
+{
+    public const float FrameSeconds = 0.0333f;
+
+    public Sprite?[] frames = [];
+    public Image? image;
+    public SequenceHandle corutinkO = SequenceHandle.None;
+
+    [NotCopied] private SpriteRenderer? _renderer;
+
+    protected override void OnCreated()
+    {
+        image = GetBehaviour<Image>();
+        _renderer = image == null ? GetBehaviour<SpriteRenderer>() : null;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!corutinkO.IsNone) StopSequence(corutinkO);
+        corutinkO = StartSequence(Perelistivatel());
+    }
+
+    private IEnumerator Perelistivatel()
+    {
+        for (int i = 0; i < frames.Length; i++)
+        {
+            Show(frames[i]);
+            yield return Wait.Seconds(FrameSeconds);
+        }
+        corutinkO = SequenceHandle.None;
+    }
+
+    private void Show(Sprite? frame)
+    {
+        if (image != null) image.sprite = frame;
+        else if (_renderer != null) _renderer.sprite = frame;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Collections;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Props;
+
+/// <summary>
+/// An endless slide show on the user-interface image of its object: each slide stays 1.5 seconds
+/// of game time, the last one 3 (the pause before the next pass adds to it).
+/// </summary>
+public sealed class SlideShow : Behaviour
+{
+    public const float SlideSeconds = 1.5f;
+
+    public Sprite?[] slides = [];
+
+    protected override void OnStart() => StartSequence(Show());
+
+    private IEnumerator Show()
+    {
+        var image = GetBehaviour<Image>();
+        while (true)
+        {
+            yield return Wait.Seconds(SlideSeconds);
+            for (int i = 0; i < slides.Length; i++)
+            {
+                if (image != null) image.sprite = slides[i];
+                yield return Wait.Seconds(SlideSeconds);
+            }
+        }
+    }
+}
