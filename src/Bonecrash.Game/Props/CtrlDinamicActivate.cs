@@ -27,6 +27,7 @@ public sealed class CtrlDinamicActivate : Behaviour
 
     private IEnumerator Activate()
     {
+        GetBehaviour<AudioSource>()?.Play();
         for (int i = 0; i < enables.Length; i++)
         {
             if (Exists(enables[i])) enables[i]!.SetActive(true);

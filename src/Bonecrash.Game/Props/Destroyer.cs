@@ -11,6 +11,7 @@ public sealed class Destroyer : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.sceneObject.CompareTag(Tags.Car)) return;
+        GetBehaviour<AudioSource>()?.Play();
         for (int i = 0; i < gms.Length; i++) SceneObject.Destroy(gms[i]);
     }
 }

@@ -15,6 +15,9 @@ public sealed class Gun : Behaviour
 
     public SceneObject? core;
 
+    /// <summary>The muzzle flash, shown for a moment with each shot; optional.</summary>
+    public SpriteRenderer? flash;
+
     [NotCopied] private static readonly List<Gun> s_guns = new();
 
     /// <summary>Fires every gun of the map (the fire button and the F key).</summary>
@@ -48,7 +51,11 @@ public sealed class Gun : Behaviour
         copy.GetBehaviour<RigidBody>()?.AddForce(right * strength, ForceMode.Impulse);
         GetBehaviour<AudioSource>()?.Play();
 
+        if (flash != null) flash.enabled = true;
+
         yield return null;
         if (!copy.IsDestroyed) copy.SetParent(null, worldPositionStays: true);
+        yield return Wait.Seconds(0.06f);
+        if (flash != null) flash.enabled = false;
     }
 }

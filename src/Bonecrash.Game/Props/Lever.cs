@@ -23,6 +23,7 @@ public sealed class Lever : Behaviour
         if (!Works(other.sceneObject.tag, carOnly)) return;
         var sprite = GetBehaviour<SpriteRenderer>();
         if (sprite != null) sprite.color = PulledTint;
+        GetBehaviour<AudioSource>()?.Play();
         for (int i = 0; i < objectsForHide.Length; i++) SceneObject.Destroy(objectsForHide[i]);
     }
 }

@@ -50,6 +50,7 @@ public sealed class Lift_2 : Behaviour
         if (_body == null) yield break;
         _body.isKinematic = false;
         _body.AddForce(new Vector2(direction * KickForce, 0f));
+        GetBehaviour<AudioSource>()?.Play();
         StartSequence(ReturnAfter(returnPause));
     }
 

@@ -24,6 +24,7 @@ public sealed class Snowflakes : Behaviour
 
     private IEnumerator Dis()
     {
+        GetBehaviour<AudioSource>()?.Play();
         yield return Wait.Seconds(MeltDelay);
         SceneObject.Destroy(sceneObject);
         for (int i = 0; i < Ground.Length; i++) SceneObject.Destroy(Ground[i]);
