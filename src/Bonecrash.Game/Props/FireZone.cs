@@ -12,6 +12,6 @@ public sealed class FireZone : Behaviour
     {
         if (!other.sceneObject.CompareTag(Tags.Car)) return;
         for (int i = 0; i < guns.Length; i++)
-            if (guns[i] is { IsDestroyed: false } gun) gun.Fire();
+            if (guns[i] is { IsDestroyed: false } gun) gun.Shoot();
     }
 }

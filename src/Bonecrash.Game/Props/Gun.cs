@@ -20,25 +20,29 @@ public sealed class Gun : Behaviour
 
     [NotCopied] private static readonly List<Gun> s_guns = new();
 
-    /// <summary>Fires every gun of the map (the fire button and the F key).</summary>
+    /// <summary>Fires every gun of the map (the fire button and the F key), each shot run by its own gun.</summary>
     public static void FireAll()
     {
         if (!Engine.HasCurrent) return;
         s_guns.Clear();
         Engine.Current.FindAll(s_guns);
-        for (int i = 0; i < s_guns.Count; i++) s_guns[i].Fire();
+        for (int i = 0; i < s_guns.Count; i++) s_guns[i].Shoot();
         s_guns.Clear();
     }
 
-    /// <summary>One shot. While the game is paused a gun does nothing: no shot is kept for later.</summary>
-    public void Fire()
+    /// <summary>Fires this gun once, running the shot on the gun itself.</summary>
+    public void Shoot()
     {
-        if (core == null || !isActiveAndEnabled || Time.timeScale <= 0f) return;
-        StartSequence(Shot());
+        if (isActiveAndEnabled) StartSequence(Fire());
     }
 
-    private IEnumerator Shot()
+    /// <summary>
+    /// One shot, a timed sequence whoever runs it. While the game is paused a gun does nothing:
+    /// no shot is kept for later, and no impulse is ever divided by a time scale of 0.
+    /// </summary>
+    public IEnumerator Fire()
     {
+        if (core == null || sceneObject.IsDestroyed || Time.timeScale <= 0f) yield break;
         var gun = sceneObject;
         var copy = SceneObject.Instantiate(core!, gun.position + new Vector3(0f, 0f, 1f), 0f, gun);
         var right = gun.right;

@@ -1,8 +1,10 @@
 using Bonecrash.Game.Headless;
+using Bonecrash.Game.Props;
 using Bonecrash.Game.Run;
 using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.Scenes.Menu;
+using Bonecrash.Game.Scenes.Props;
 using Bonecrash.Game.Scenes.Splash;
 using Bonecrash.Game.Scenes.Showcase;
 using Bonecrash.Game.Stickman;
@@ -26,9 +28,11 @@ public static class GameScenes
         engine.Scenes.Register(MenuScene.BuildIndex, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
         MapCatalogue.RegisterAll(engine);
+        MechanismsGround.Register(engine);
         MapStatics.ResetOnUnload(engine);
 
         FigureReport.RegisterReportFields();
+        FreezeReport.RegisterReportFields();
         DriveControls.Apply = control => VehicleDriving.Hold(control);
         DriveControls.Tap = (x, y) => HUD.TapAt(new System.Numerics.Vector2(x, y));
         VehicleChoice.RegisterReportFields();

@@ -130,9 +130,25 @@ public static class Game
         ReadTntBack();
     }
 
-    /// <summary>The build index of the active scene (maps are 2 to 12); -1 with no engine running.</summary>
-    public static int GetNumberCurrentLevel() =>
-        Engine.HasCurrent ? Engine.Current.Scenes.ActiveBuildIndex : -1;
+    /// <summary>
+    /// The build index of the active scene (maps are 2 to 12); -1 with no engine running. A
+    /// practice scene answers with the map it scores as.
+    /// </summary>
+    public static int GetNumberCurrentLevel()
+    {
+        if (!Engine.HasCurrent) return -1;
+        int index = Engine.Current.Scenes.ActiveBuildIndex;
+        return s_scoresAs.TryGetValue(index, out var practice) ? practice.map : index;
+    }
+
+    private static readonly Dictionary<int, (int map, bool practice)> s_scoresAs = new();
+
+    /// <summary>Lets a scene that is not one of the maps score with map <paramref name="map"/>'s slots and points.</summary>
+    public static void ScoreSceneAs(int buildIndex, int map, bool practice) => s_scoresAs[buildIndex] = (map, practice);
+
+    /// <summary>The active scene is a practice ground: runs there show their results but pay and save nothing.</summary>
+    public static bool IsPracticeScene() =>
+        Engine.HasCurrent && s_scoresAs.TryGetValue(Engine.Current.Scenes.ActiveBuildIndex, out var entry) && entry.practice;
 
     /// <summary>A stored count below 0 (a hand-edited or damaged file) loads as 0, with one line.</summary>
     private static int NotNegative(string key, int stored)

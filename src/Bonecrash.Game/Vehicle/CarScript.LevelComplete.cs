@@ -42,6 +42,15 @@ public sealed partial class CarScript
 
         int slot = Math.Clamp(numberLevel, 0, Levels.countLevels - 1);
         int e = Levels.currentExperience[slot];
+        if (Game.State.Game.IsPracticeScene())
+        {
+            // A practice ground shows the run's results but pays and keeps nothing, not even a record.
+            RunRecord.completed = true;
+            SetLabel("txt_OutExperience", e.ToString());
+            SetLabel("txt_OutMaxExperience", Levels.recordExperience[slot].ToString());
+            SetLabel("txt_OutCoins", "0");
+            return;
+        }
         if (Levels.recordExperience[slot] < e)
         {
             Levels.recordExperience[slot] = e;

@@ -51,6 +51,7 @@ public static class MapBuilder
             if (template != null) template.localPosition = start;
 
         StickmanPlacement.PlaceOnSpots(scene, definition.Figures, terrain);
+        map.Finish();
         return map;
     }
 }

@@ -132,6 +132,16 @@ public static class MechanismArt
         c.FillCircle(new Vector2(w / 2f, h * 0.2f), 3f, SteelDark);
     });
 
+    /// <summary>A wooden crate with a cross brace.</summary>
+    public static Sprite Crate(float size) => Cached($"crate {size:F2}", new Vector2(size, size), new Vector2(0.5f, 0.5f), c =>
+    {
+        int w = c.Width;
+        c.FillRoundedBox(new RectF(1, 1, w - 2, w - 2), 5, Palette.Wood, Palette.Outline, 3f);
+        c.FillRoundedBox(new RectF(7, 7, w - 14, w - 14), 3, Palette.Wood.Darken(0.1f));
+        c.StrokeLine(new Vector2(9, 9), new Vector2(w - 9, w - 9), 6f, Palette.WoodDark);
+        c.StrokeLine(new Vector2(9, w - 9), new Vector2(w - 9, 9), 6f, Palette.WoodDark);
+    });
+
     /// <summary>A signal post marking a zone: green for a switching zone, red for a destroy zone.</summary>
     public static Sprite ZonePost(bool destroys) => Cached(destroys ? "destroy post" : "switch post", new Vector2(0.9f, 3.2f), new Vector2(0.5f, 0f), c =>
     {

@@ -6,7 +6,7 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Scenes.Props;
 
 /// <summary>
-/// Builds each map mechanism into the scene being built (the active one) from a few numbers:
+/// Builds each map mechanism into a scene being built from a few numbers:
 /// one function per mechanism, so a map places any of them in one line. Positions are world
 /// units; "foot" is the point on the ground the thing stands on.
 /// </summary>
@@ -19,19 +19,16 @@ public static class Mechanisms
     public const float CoreDiameter = 0.7f;
     public const float CoreMass = 40f;
     public static readonly Vector2 PlankSize = new(0.28f, 1.9f);
-    public const float PlankMass = 2.5f;
+    public const float PlankMass = 0.5f;
 
     private static SceneObject? s_core;
-
-    private static Scene Active => Engine.Current.Scenes.Active;
 
     /// <summary>
     /// A lift platform of this width whose top rest (its upper limit) is <paramref name="top"/>; it
     /// rides down <paramref name="travel"/> units to its marker and back, for ever.
     /// </summary>
-    public static Lift Lift(Vector2 top, float travel, float width = 5f, string name = "Lift")
+    public static Lift Lift(Scene scene, Vector2 top, float travel, float width = 5f, string name = "Lift")
     {
-        var scene = Active;
         var size = new Vector2(width, LiftThickness);
         var centre = top - new Vector2(0f, LiftThickness / 2f);
         foreach (float side in new[] { -1f, 1f })
@@ -66,10 +63,9 @@ public static class Mechanisms
     /// <paramref name="zone"/> (centre and size, world units). Tagged to hit like a wheel, so it
     /// knocks figures loose and scores. Its housing sits behind it.
     /// </summary>
-    public static Lift_2 Kicker(Vector2 rest, int direction, float reach, Vector2 zoneCentre, Vector2 zoneSize,
+    public static Lift_2 Kicker(Scene scene, Vector2 rest, int direction, float reach, Vector2 zoneCentre, Vector2 zoneSize,
         float pause = 0f, float returnPause = 5f, string name = "Kicker")
     {
-        var scene = Active;
         int facing = direction < 0 ? -1 : 1;
         var housingSize = new Vector2(1.6f, 1.6f);
         var housing = scene.CreateObject(name + " Housing");
@@ -109,9 +105,9 @@ public static class Mechanisms
     }
 
     /// <summary>A floor lever at <paramref name="foot"/>: touching it clears <paramref name="obstacles"/>.</summary>
-    public static Lever Lever(Vector2 foot, SceneObject?[] obstacles, bool carOnly = false, string name = "Lever")
+    public static Lever Lever(Scene scene, Vector2 foot, SceneObject?[] obstacles, bool carOnly = false, string name = "Lever")
     {
-        var lever = Active.CreateObject(name);
+        var lever = scene.CreateObject(name);
         lever.localPosition = new Vector3(foot, 0.4f);
         lever.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.Lever;
         var trigger = lever.AddBehaviour<BoxCollider>();
@@ -126,9 +122,9 @@ public static class Mechanisms
     }
 
     /// <summary>A striped wooden barricade standing at <paramref name="foot"/>: a wall until something clears it.</summary>
-    public static SceneObject Barrier(Vector2 foot, Vector2 size, string name = "Barrier")
+    public static SceneObject Barrier(Scene scene, Vector2 foot, Vector2 size, string name = "Barrier")
     {
-        var barrier = Active.CreateObject(name);
+        var barrier = scene.CreateObject(name);
         barrier.localPosition = new Vector3(foot.X, foot.Y + size.Y / 2f, 0.35f);
         var box = barrier.AddBehaviour<BoxCollider>();
         box.size = size;
@@ -141,14 +137,20 @@ public static class Mechanisms
     public static SceneObject Core => s_core ??= BuildCore();
 
     /// <summary>A cannon on its carriage, trunnion at <paramref name="at"/>, aimed <paramref name="aim"/> degrees above +x.</summary>
-    public static Gun Gun(Vector2 at, float aim, string name = "Gun")
+    public static Gun Gun(Scene scene, Vector2 at, float aim, string name = "Gun", float standHeight = 0f)
     {
-        var gun = Active.CreateObject(name);
+        if (standHeight > 0.1f)
+        {
+            var stand = scene.CreateObject(name + " Stand");
+            stand.localPosition = new Vector3(at.X, at.Y - standHeight, 0.5f);
+            stand.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.LiftRail(standHeight);
+        }
+        var gun = scene.CreateObject(name);
         gun.localPosition = new Vector3(at, 0.3f);
         gun.localRotation = aim;
         gun.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.Cannon;
         Sound(gun, MechanismSounds.GunShot, 1f);
-        var flash = Active.CreateObject(name + " Flash", gun);
+        var flash = scene.CreateObject(name + " Flash", gun);
         flash.localPosition = new Vector3(2.25f, 0.05f, -0.1f);
         var flashPicture = flash.AddBehaviour<SpriteRenderer>();
         flashPicture.sprite = MechanismArt.MuzzleFlash;
@@ -160,18 +162,17 @@ public static class Mechanisms
     }
 
     /// <summary>A tripwire zone that fires these guns each time a vehicle enters it.</summary>
-    public static FireZone FireZone(Vector2 centre, Vector2 size, Gun[] guns, string name = "Fire Zone")
+    public static FireZone FireZone(Scene scene, Vector2 centre, Vector2 size, Gun[] guns, string name = "Fire Zone")
     {
-        var zone = Trigger(name, centre, size);
+        var zone = Trigger(scene, name, centre, size);
         var fire = zone.AddBehaviour<FireZone>();
         fire.guns = guns;
         return fire;
     }
 
     /// <summary>A fence of loose planks standing from <paramref name="foot"/> rightward; they break off as debris.</summary>
-    public static Sliver[] Fence(Vector2 foot, int planks, string name = "Fence")
+    public static Sliver[] Fence(Scene scene, Vector2 foot, int planks, string name = "Fence")
     {
-        var scene = Active;
         var pieces = new Sliver[planks];
         for (int i = 0; i < planks; i++)
         {
@@ -189,12 +190,27 @@ public static class Mechanisms
         return pieces;
     }
 
+    /// <summary>A loose wooden crate (a debris piece) centred at <paramref name="centre"/>.</summary>
+    public static Sliver Crate(Scene scene, Vector2 centre, float size, string name = "Crate")
+    {
+        var crate = scene.CreateObject(name);
+        crate.localPosition = new Vector3(centre, 0.15f);
+        var body = crate.AddBehaviour<RigidBody>();
+        body.useAutoMass = false;
+        body.mass = PlankMass * size;
+        var box = crate.AddBehaviour<BoxCollider>();
+        box.size = new Vector2(size, size);
+        box.friction = 0.7f;
+        crate.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.Crate(size);
+        return crate.AddBehaviour<Sliver>();
+    }
+
     /// <summary>A switching zone (with its green signal post at the zone's foot): shows <paramref name="enables"/>, hides <paramref name="disables"/>.</summary>
-    public static CtrlDinamicActivate SwitchZone(Vector2 centre, Vector2 size, SceneObject?[] enables, SceneObject?[] disables,
+    public static CtrlDinamicActivate SwitchZone(Scene scene, Vector2 centre, Vector2 size, SceneObject?[] enables, SceneObject?[] disables,
         string name = "Switch Zone")
     {
-        var zone = Trigger(name, centre, size);
-        Post(zone, centre, size, destroys: false);
+        var zone = Trigger(scene, name, centre, size);
+        Post(scene, zone, centre, size, destroys: false);
         Sound(zone, MechanismSounds.Switch, 0.8f);
         var behaviour = zone.AddBehaviour<CtrlDinamicActivate>();
         behaviour.enables = enables;
@@ -203,10 +219,10 @@ public static class Mechanisms
     }
 
     /// <summary>A destroy zone (with its red signal post): destroys <paramref name="targets"/> when a vehicle enters.</summary>
-    public static Destroyer DestroyZone(Vector2 centre, Vector2 size, SceneObject?[] targets, string name = "Destroy Zone")
+    public static Destroyer DestroyZone(Scene scene, Vector2 centre, Vector2 size, SceneObject?[] targets, string name = "Destroy Zone")
     {
-        var zone = Trigger(name, centre, size);
-        Post(zone, centre, size, destroys: true);
+        var zone = Trigger(scene, name, centre, size);
+        Post(scene, zone, centre, size, destroys: true);
         Sound(zone, MechanismSounds.Crash, 0.7f);
         var behaviour = zone.AddBehaviour<Destroyer>();
         behaviour.gms = targets;
@@ -217,9 +233,8 @@ public static class Mechanisms
     /// A bridge of snow and ice centred at <paramref name="centre"/>: it bears the vehicle once, and
     /// melts away (with these other <paramref name="ground"/> pieces) a second after it is left the second time.
     /// </summary>
-    public static Snowflakes MeltingGround(Vector2 centre, Vector2 size, SceneObject?[]? ground = null, string name = "Melting Ground")
+    public static Snowflakes MeltingGround(Scene scene, Vector2 centre, Vector2 size, SceneObject?[]? ground = null, string name = "Melting Ground")
     {
-        var scene = Active;
         var slab = scene.CreateObject(name + " Slab");
         slab.localPosition = new Vector3(centre, 0.4f);
         var box = slab.AddBehaviour<BoxCollider>();
@@ -227,7 +242,7 @@ public static class Mechanisms
         box.friction = 0.5f;
         slab.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.SnowBridge(size);
 
-        var zone = Trigger(name, centre + new Vector2(0f, size.Y / 2f + 1.2f), new Vector2(size.X, 2.4f));
+        var zone = Trigger(scene, name, centre + new Vector2(0f, size.Y / 2f + 1.2f), new Vector2(size.X, 2.4f));
         Sound(zone, MechanismSounds.Melt, 0.7f);
         var melt = zone.AddBehaviour<Snowflakes>();
         var pieces = new List<SceneObject?> { slab };
@@ -237,13 +252,13 @@ public static class Mechanisms
     }
 
     /// <summary>
-    /// The freezer: a glowing plate centred at <paramref name="centre"/> that freezes the figures
-    /// touching it, with its freezing and breaking sounds, its frost puff, its glow and a pool of
-    /// <paramref name="shards"/> ice-shard effects.
+    /// The freezer plate centred at <paramref name="centre"/>, with its freezing and breaking sounds,
+    /// its frost puff, its glow and a pool of <paramref name="shards"/> ice-shard effects. It only
+    /// freezes once <see cref="Arm"/> gives it its behaviour: that must come after the map's figures,
+    /// because each new bone disarms every freezer that started before it.
     /// </summary>
-    public static Fridge Freezer(Vector2 centre, Vector2 size, int shards = 4, string name = "Fridge")
+    public static SceneObject Freezer(Scene scene, Vector2 centre, Vector2 size, int shards = 4, string name = "Fridge")
     {
-        var scene = Active;
         var freezer = scene.CreateObject(name);
         freezer.localPosition = new Vector3(centre, 0.45f);
         var box = freezer.AddBehaviour<BoxCollider>();
@@ -265,15 +280,22 @@ public static class Mechanisms
         frost.localPosition = new Vector3(0f, size.Y / 2f - 0.1f, -0.3f);
         frost.localScale = new Vector3(size.X / 3f, 1f, 1f);
         frost.AddBehaviour<SpriteRenderer>();
-        var flip = frost.AddBehaviour<FrameSwitcher>();
-        flip.frames = FrostFrames();
+        frost.AddBehaviour<FrameSwitcher>().frames = FrostFrames();
         frost.SetActive(false);
 
+        Sound(scene.CreateObject(name + " Freeze Sound", freezer), MechanismSounds.Freeze, 0.9f);
+        Sound(scene.CreateObject(name + " Break Sound", freezer), MechanismSounds.Shatter, 1f);
+        IceShardPool(scene, new Vector2(centre.X, centre.Y - 4f), shards);
+        return freezer;
+    }
+
+    /// <summary>Gives a freezer plate built by <see cref="Freezer"/> its behaviour, wired to its sounds and frost.</summary>
+    public static Fridge Arm(SceneObject freezer)
+    {
         var fridge = freezer.AddBehaviour<Fridge>();
-        fridge.audio = Sound(scene.CreateObject(name + " Freeze Sound", freezer), MechanismSounds.Freeze, 0.9f);
-        fridge.audioBreak = Sound(scene.CreateObject(name + " Break Sound", freezer), MechanismSounds.Shatter, 1f);
-        fridge.frost = frost;
-        IceShardPool(new Vector2(centre.X, centre.Y - 4f), shards);
+        fridge.audio = freezer.FindChild(freezer.name + " Freeze Sound")?.GetBehaviour<AudioSource>();
+        fridge.audioBreak = freezer.FindChild(freezer.name + " Break Sound")?.GetBehaviour<AudioSource>();
+        fridge.frost = freezer.FindChild(freezer.name + " Frost");
         return fridge;
     }
 
@@ -287,9 +309,8 @@ public static class Mechanisms
     }
 
     /// <summary>The pool object with <paramref name="count"/> ice-shard effects, parked at <paramref name="at"/>.</summary>
-    public static SceneObject IceShardPool(Vector2 at, int count)
+    public static SceneObject IceShardPool(Scene scene, Vector2 at, int count)
     {
-        var scene = Active;
         var pool = scene.CreateObject("Pool Ice");
         pool.localPosition = new Vector3(at, 0f);
         for (int i = 0; i < count; i++)
@@ -335,9 +356,9 @@ public static class Mechanisms
         return core;
     }
 
-    private static SceneObject Trigger(string name, Vector2 centre, Vector2 size)
+    private static SceneObject Trigger(Scene scene, string name, Vector2 centre, Vector2 size)
     {
-        var zone = Active.CreateObject(name);
+        var zone = scene.CreateObject(name);
         zone.localPosition = new Vector3(centre, 0f);
         var box = zone.AddBehaviour<BoxCollider>();
         box.size = size;
@@ -345,9 +366,9 @@ public static class Mechanisms
         return zone;
     }
 
-    private static void Post(SceneObject zone, Vector2 centre, Vector2 size, bool destroys)
+    private static void Post(Scene scene, SceneObject zone, Vector2 centre, Vector2 size, bool destroys)
     {
-        var post = Active.CreateObject(zone.name + " Post", zone);
+        var post = scene.CreateObject(zone.name + " Post", zone);
         post.localPosition = new Vector3(-size.X / 2f + 0.5f, -size.Y / 2f, 0.7f);
         post.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.ZonePost(destroys);
     }
