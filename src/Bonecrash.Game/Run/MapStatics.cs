@@ -31,6 +31,8 @@ public static class MapStatics
         .Add("RunRecord.coinsEarned", () => RunRecord.coinsEarned, v => RunRecord.coinsEarned = v, 0)
         .Add("RunRecord.end", () => RunRecord.end, v => RunRecord.end = v, RunEnd.None)
         .Add("RunRecord.endSeconds", () => RunRecord.endSeconds, v => RunRecord.endSeconds = v, 0d)
+        .Add("IceBreak.parent", () => IceBreak.parent, v => IceBreak.parent = v, null)
+        .AddReset("IceBreak.breaks", () => IceBreak.breaks.Clear())
         .AddReset("MapRun.Current", MapRun.Forget);
 
     public static void Reset() => Registry.ResetAll();

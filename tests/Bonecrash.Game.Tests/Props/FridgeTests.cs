@@ -59,8 +59,9 @@ public class FridgeTests : IDisposable
         var figure = _world.AddFigure(PlateX, 4f, "Stickman 1");
         var fridge = Arm();
         // Set free by another figure's part, so no slow motion gets in the way; it falls onto the plate.
-        _world.Mover(new Vector2(PlateX - 6f, 5f), new Vector2(12f, 0f), Tags.Meat);
-        Assert.True(_world.Engine.RunUntil(() => fridge.RecordOf(figure.Root) != null, 300), "the figure never touched the freezer");
+        _world.Mover(new Vector2(PlateX - 3f, 5.5f), new Vector2(3f, 0f), Tags.Meat);
+        Assert.True(_world.Engine.RunUntil(() => fridge.RecordOf(figure.Root) != null, 300),
+            $"the figure never touched the freezer: released {figure.Ragdoll.enbl}, chest at {figure.Chest.position}, kinematic {figure.Body(4).isKinematic}");
         Assert.True(_world.Engine.RunUntil(() => fridge.RecordOf(figure.Root)!.iced, 300), "the figure never finished freezing");
 
         foreach (var limb in Limbs(figure))

@@ -27,7 +27,7 @@ public class GunTests
         var (world, gun) = GunScene();
         using var _ = world;
         world.Engine.Time.timeScale = timeScale;
-        gun.Fire();
+        gun.Shoot();
         var core = Cores(world).Single();
         var right = gun.sceneObject.right;
         Assert.Same(gun.sceneObject, core.parent);
@@ -50,7 +50,7 @@ public class GunTests
         using var _ = world;
         world.Mover(new Vector2(14f, 3f), Vector2.Zero, "Untagged", gravity: 1f);
         world.Engine.Time.timeScale = 0f;
-        gun.Fire();
+        gun.Shoot();
         Gun.FireAll();
         world.Engine.StepFrames(30);
         Assert.Empty(Cores(world));
