@@ -10,7 +10,6 @@ public sealed partial class Settings
     public const string BloodKey = "stBlood";
     public const string DistanceKey = "stDist";
     public const string LanguageKey = "stLang";
-    public const string ShakeKey = "stShake";
 
     public static void LoadDistnace()
     {
@@ -43,19 +42,6 @@ public sealed partial class Settings
     {
         if (StoredPrefs.TryReadBool(SlowMoKey, out bool enable))
             slowMo = enable;
-    }
-
-    public static void LoadCameraShake()
-    {
-        if (StoredPrefs.TryReadBool(ShakeKey, out bool enable))
-            cameraShake = enable;
-    }
-
-    public static void SaveCameraShake()
-    {
-        Prefs.DeleteKey(ShakeKey);
-        Prefs.SetString(ShakeKey, BoolText.Write(cameraShake));
-        Prefs.Save();
     }
 
     public static void SaveSlowMo()
@@ -91,7 +77,6 @@ public sealed partial class Settings
     internal static void ResetForTests()
     {
         slowMo = true;
-        cameraShake = true;
         amountBlood = 88f;
         distanceCamera = 7f;
         language = Language.English;

@@ -31,9 +31,6 @@ public sealed partial class Settings : Behaviour
     /// <summary>The orthographic size the map camera takes when a map starts.</summary>
     public static float distanceCamera = 7f;
 
-    /// <summary>The camera shakes when a charge goes off (read by the explosives).</summary>
-    public static bool cameraShake = true;
-
     /// <summary>0 Russian, 1 English.</summary>
     public static int language = Language.English;
 
@@ -73,7 +70,7 @@ public sealed partial class Settings : Behaviour
         LoadBlood();
         LoadLanguage();
         LoadSlowMo();
-        LoadCameraShake();
+        ShakeSetting.Load();
         PoolManager.amountBlood = PoolManager.SizeFrom(amountBlood);
         lng.Fill(language);
     }
@@ -104,12 +101,6 @@ public sealed partial class Settings : Behaviour
     {
         slowMo = enable;
         SaveSlowMo();
-    }
-
-    public void SetCameraShake(bool enable)
-    {
-        cameraShake = enable;
-        SaveCameraShake();
     }
 
     /// <summary>
@@ -212,8 +203,8 @@ public sealed partial class Settings : Behaviour
         }
         if (FindPanelControl(ToggleShakeName)?.GetBehaviour<Toggle>() is { } shake)
         {
-            shake.SetIsOnWithoutNotify(cameraShake);
-            shake.onValueChanged.AddListener(SetCameraShake);
+            shake.SetIsOnWithoutNotify(ShakeSetting.enabled);
+            shake.onValueChanged.AddListener(ShakeSetting.Save);
         }
         var languageButton = FindPanelControl(ButtonLanguageName);
         ShowLanguageButton(languageButton);

@@ -67,13 +67,13 @@ public sealed class MenuControlsTests : IDisposable
         var menu = _f.OpenMenu();
         menu.OpenSettings();
         _f.Frames();
-        Assert.True(Settings.cameraShake);
+        Assert.True(ShakeSetting.enabled);
         _f.Press(Settings.ToggleShakeName);
-        Assert.False(Settings.cameraShake);
-        Assert.Equal("False", _f.State.ReadBack().GetString(Settings.ShakeKey));
-        Settings.cameraShake = true;
+        Assert.False(ShakeSetting.enabled);
+        Assert.Equal("False", _f.State.ReadBack().GetString(ShakeSetting.Key));
+        ShakeSetting.enabled = true;
         _f.OpenMenu();
-        Assert.False(Settings.cameraShake);
+        Assert.False(ShakeSetting.enabled);
         Assert.False(_f.Find<Toggle>(Settings.ToggleShakeName).isOn);
     }
 
