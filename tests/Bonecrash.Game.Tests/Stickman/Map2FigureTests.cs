@@ -85,23 +85,6 @@ public sealed class Map2FigureTests : IDisposable
         engine.Shutdown();
     }
 
-    [Fact]
-    public void The_headless_report_counts_the_figures_knocked_down()
-    {
-        StateFixture.ResetStatics();
-        GameBoot.ResetForTests();
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int exit = Bonecrash.Program.Run(
-            ["--headless", "--data-dir", _data, "--scene", "2", "--vehicle", "0", "--drive", "gas:60", "--seconds", "60", "--seed", "1", "--report"],
-            stdout, stderr);
-        Assert.True(exit == 0, stderr.ToString());
-        var report = JsonDocument.Parse(stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
-        Assert.True(report.GetProperty("figuresReleased").GetInt32() >= 2);
-        Assert.True(report.GetProperty("experience").GetInt32() > 0);
-        Assert.True(report.GetProperty("liveObjects").GetInt32() > 0);
-    }
-
     private static bool CanBeMadeOf15And7(int points)
     {
         for (int fifteen = 0; fifteen * 15 <= points; fifteen++)

@@ -4,7 +4,7 @@ using Bonecrash.Game.Tests.State;
 using Bonecrash.Game.Vehicle;
 using Bonecrash.Platform;
 
-namespace Bonecrash.Game.Tests.Program;
+namespace Bonecrash.Tests.Program;
 
 /// <summary>The real program on a real data folder: the finish as one write, failed saves said, counters that saturate, refusals that touch nothing.</summary>
 public sealed class ProgressSafetyTests : IDisposable

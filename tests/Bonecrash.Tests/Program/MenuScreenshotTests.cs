@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Bonecrash.Platform;
 using Xunit.Abstractions;
 
-namespace Bonecrash.Game.Tests;
+namespace Bonecrash.Tests.Program;
 
 /// <summary>The real program draws the map selection under a virtual screen: gold locks where the balance pays.</summary>
 public class MenuScreenshotTests(ITestOutputHelper output)

@@ -2,31 +2,15 @@ using System.Diagnostics;
 using Bonecrash.Platform;
 using Xunit.Abstractions;
 
-namespace Bonecrash.Game.Tests;
+namespace Bonecrash.Tests.Program;
 
 /// <summary>Starts the real program in a virtual screen, lets it draw the showcase and checks the screenshot.</summary>
 public class ScreenshotSmokeTests(ITestOutputHelper output)
 {
-    private static string? FindOnPath(string tool)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            var candidate = Path.Combine(dir, tool);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
-    [Fact]
+    [VirtualScreenFact]
     public async Task TheShowcaseDrawsAFullNonBlankFrame()
     {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb == null)
-        {
-            output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install -y xvfb xauth); .ci/run installs it");
-            return;
-        }
+        var xvfb = VirtualScreenFactAttribute.XvfbRun!;
 
         string program = typeof(Bonecrash.Program).Assembly.Location;
         string folder = Path.Combine(Path.GetTempPath(), "bonecrash-shot-" + Guid.NewGuid().ToString("N")[..8]);

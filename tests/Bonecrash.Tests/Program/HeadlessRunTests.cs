@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Bonecrash.Game.Tests;
+namespace Bonecrash.Tests;
 
 public class HeadlessRunTests : IDisposable
 {

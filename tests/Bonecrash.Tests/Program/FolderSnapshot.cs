@@ -1,4 +1,4 @@
-namespace Bonecrash.Game.Tests.Program;
+namespace Bonecrash.Tests.Program;
 
 /// <summary>Every file below a folder with its bytes, to compare before and after, or to rebuild elsewhere.</summary>
 internal static class FolderSnapshot

@@ -4,7 +4,7 @@ using Bonecrash.Game.Tests.State;
 using Bonecrash.Game.Ui;
 using Bonecrash.Platform;
 
-namespace Bonecrash.Game.Tests.Vehicle;
+namespace Bonecrash.Tests.Runs;
 
 /// <summary>Stock vehicles driven through the first map from the command line with the gas held.</summary>
 public class StockVehicleRunTests : IDisposable

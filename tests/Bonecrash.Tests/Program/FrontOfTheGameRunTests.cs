@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Bonecrash.Game.Tests;
+namespace Bonecrash.Tests;
 
 /// <summary>The program started as a player starts it: the splash first, then the menu.</summary>
 public sealed class FrontOfTheGameRunTests : IDisposable

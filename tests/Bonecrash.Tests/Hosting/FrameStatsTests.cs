@@ -1,6 +1,6 @@
 using Bonecrash.Hosting;
 
-namespace Bonecrash.Game.Tests.Hosting;
+namespace Bonecrash.Tests.Hosting;
 
 public class FrameStatsTests
 {

@@ -3,7 +3,7 @@ using Bonecrash.Game.State;
 using Bonecrash.Game.Tests.State;
 using Bonecrash.Platform;
 
-namespace Bonecrash.Game.Tests.Vehicle;
+namespace Bonecrash.Tests.Runs;
 
 /// <summary>A seed and a date fix a whole run: every body ends where it ended before, whatever the blood shows.</summary>
 public sealed class RepeatableRunTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Bonecrash.Desktop;
 using Raylib_cs;
 
-namespace Bonecrash.Game.Tests;
+namespace Bonecrash.Tests;
 
 /// <summary>The desktop's CPU clipping: what survives a clip, and which texels it still samples.</summary>
 public class ClipGeometryTests

@@ -3,7 +3,7 @@ using Bonecrash.Game.State;
 using Bonecrash.Game.Tests.State;
 using Bonecrash.Platform;
 
-namespace Bonecrash.Game.Tests.Vehicle;
+namespace Bonecrash.Tests.Runs;
 
 /// <summary>The first map driven from the command line, holding gas, as a player with a fresh profile.</summary>
 public class HeadlessDriveTests : IDisposable

@@ -4,7 +4,7 @@ using Bonecrash.Game.Editor;
 using Bonecrash.Game.Tests.Editor;
 using Bonecrash.Platform;
 
-namespace Bonecrash.Game.Tests.Program;
+namespace Bonecrash.Tests.Program;
 
 public sealed class ListVehiclesTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Bonecrash.Game.Headless;
 using Bonecrash.Hosting;
 
-namespace Bonecrash.Game.Tests.Program;
+namespace Bonecrash.Tests.Program;
 
 public class LaunchExtrasTests
 {
