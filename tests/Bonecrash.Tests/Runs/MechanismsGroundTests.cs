@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Bonecrash.Game.Tests.Props;
+namespace Bonecrash.Tests.Runs;
 
 /// <summary>The mechanisms' proving ground driven through by the real program, headless.</summary>
 public class MechanismsGroundTests : IDisposable
