@@ -48,14 +48,18 @@ public sealed partial class Menu
         if (asset == null || item == null) return;
         int i = item.index;
         if ((uint)i >= (uint)asset.colorsBone.Length || i >= asset.unlockBones.Length) return;
-        asset.unlockBones[i] = true;
-        asset.currentColor = asset.colorsBone[i];
+        // The colour and its price are one purchase: one write.
+        using (Prefs.Batch())
+        {
+            asset.unlockBones[i] = true;
+            asset.currentColor = asset.colorsBone[i];
+            Game.State.Game.AddCoins(-BoneColorPrice);
+            Game.State.Game.SaveCoins();
+            asset.SaveColor();
+        }
         RefreshBoneItems();
         Hide(p_BuyColorsBoneDialog);
-        Game.State.Game.currentCoins -= BoneColorPrice;
-        Game.State.Game.SaveCoins();
         UpdateCoins();
-        asset.SaveColor();
     }
 
     public void CancelBuyColorBone() => Hide(p_BuyColorsBoneDialog);

@@ -75,12 +75,16 @@ public sealed partial class Menu
             CloseBuyDialog();
             return;
         }
-        Levels.isOpen[slot] = true;
-        Game.State.Game.currentCoins -= Levels.prices[slot];
+        // The unlock and its price are one purchase: one write, never the map without the payment.
+        using (Prefs.Batch())
+        {
+            Levels.isOpen[slot] = true;
+            Game.State.Game.AddCoins(-Levels.prices[slot]);
+            Levels.SaveData();
+            Game.State.Game.SaveCoins();
+        }
         var button = slot < btnLevels.Length ? btnLevels[slot] : null;
         if (button != null && button.sceneObject.childCount >= 2) button.sceneObject.GetChild(1).SetActive(false);
-        Levels.SaveData();
-        Game.State.Game.SaveCoins();
         CloseBuyDialog();
         UpdateCoins();
         CheckLevels();

@@ -236,8 +236,13 @@ public sealed partial class Menu : Behaviour
             int price = countTNT * 1000;
             if (Game.State.Game.currentCoins >= price)
             {
-                Game.State.Game.currentCoins -= price;
-                TNT.IncreaseTNT(countTNT);
+                // The charges and their price are one purchase: one write.
+                using (Prefs.Batch())
+                {
+                    Game.State.Game.AddCoins(-price);
+                    TNT.IncreaseTNT(countTNT);
+                    Game.State.Game.SaveCoins();
+                }
                 glowTNTHolder?.Replay();
             }
         }
@@ -249,7 +254,7 @@ public sealed partial class Menu : Behaviour
     /// <summary>The reward of a video watched in the menu.</summary>
     public void AddScoreOnWatchVideo()
     {
-        Game.State.Game.currentCoins = (int)Math.Min(int.MaxValue, (long)Game.State.Game.currentCoins + 50000);
+        Game.State.Game.AddCoins(50000);
         Game.State.Game.SaveCoins();
         UpdateCoins();
         CheckLevels();
