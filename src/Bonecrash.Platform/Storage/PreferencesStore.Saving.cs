@@ -8,6 +8,7 @@ public sealed partial class PreferencesStore
     private bool _saveRequested;
     private int _failedSaves;
     private bool _lastSaveFailed;
+    private byte[]? _lastWritten;
 
     /// <summary>True from a save that could not write until one that could: the changes are pending and retried.</summary>
     public bool SaveFailing
@@ -110,13 +111,22 @@ public sealed partial class PreferencesStore
             return false;
         }
         byte[] bytes = PreferencesFile.Serialize(_entries);
+        if (_lastWritten != null && bytes.AsSpan().SequenceEqual(_lastWritten))
+        {
+            // Changed and changed back (a key deleted and set to the same value): the file already holds it.
+            failure = null;
+            return true;
+        }
         if (bytes.Length > MaxFileBytes)
         {
             // Never write what the reader refuses: the next start would set every key aside.
             failure = $"the file would be {bytes.Length.ToString(CultureInfo.InvariantCulture)} bytes, more than the {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} it can read back";
             return false;
         }
-        return AtomicFileWriter.TryWrite(WritePath, bytes, createFolder: false, out failure);
+        if (!AtomicFileWriter.TryWrite(WritePath, bytes, createFolder: false, out failure))
+            return false;
+        _lastWritten = bytes;
+        return true;
     }
 
     private void NotifySaveState()
