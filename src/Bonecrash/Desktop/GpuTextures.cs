@@ -12,6 +12,7 @@ namespace Bonecrash.Desktop;
 /// row 0 at the bottom; the device wants the top row first, so rows are flipped on upload.
 /// Small smooth pictures (flowers, bones, wheels...) share atlas pages, so a frame full of them
 /// draws in a few batches instead of one per picture; each keeps a border of its own edge pixels.
+/// Empty texels take the colour of the picture's edge on the way (<see cref="EdgeBleed"/>).
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -45,6 +46,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly ConditionalWeakTable<Texture, Entry> _byTexture = new();
     private readonly List<Entry> _entries = new();
     private byte[] _scratch = [];
+    private int[] _bleedQueue = [];
+    private byte[] _bleedState = [];
     private int _framesSinceSweep;
 
     public int Count => _entries.Count;
@@ -124,6 +127,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             for (int x = 0; x < bw; x++)
                 target[y * bw + x] = pixels[sy * w + Math.Clamp(x - AtlasBorder, 0, w - 1)];
         }
+        EdgeBleed.Apply(target, bw, bh, ref _bleedQueue, ref _bleedState);
         fixed (byte* data = _scratch)
             Raylib.UpdateTextureRec(e.Page!.Gpu, new Rectangle(e.AtlasX - AtlasBorder, e.AtlasY - AtlasBorder, bw, bh), data);
     }
@@ -173,6 +177,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         var source = texture.RawBytes;
         for (int y = 0; y < h; y++)
             source.Slice((h - 1 - y) * rowBytes, rowBytes).CopyTo(_scratch.AsSpan(y * rowBytes, rowBytes));
+        // Filtering and mipmaps blend edges with the empty texels next to them: give those the edge's colour.
+        EdgeBleed.Apply(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(_scratch.AsSpan(0, rowBytes * h)), w, h,
+            ref _bleedQueue, ref _bleedState);
 
         bool sameSize = e.Gpu.Id != 0 && e.Width == w && e.Height == h && e.Filter == texture.Filter;
         fixed (byte* pixels = _scratch)
