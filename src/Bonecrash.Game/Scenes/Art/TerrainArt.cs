@@ -24,6 +24,7 @@ public static class TerrainArt
         for (float cx = x0; cx < xEnd - 0.01f; cx += ChunkWidth)
         {
             float cx1 = MathF.Min(cx + ChunkWidth, xEnd);
+            bool hasNext = cx1 < xEnd - 0.01f;
             float margin = 8f / PixelsPerUnit;
             var surface = Slice(ground, cx - margin, cx1 + margin);
             float top = float.MinValue;
@@ -73,11 +74,25 @@ public static class TerrainArt
                 canvas.StrokePolyline(Offset(line, -0.18f * PixelsPerUnit), 0.42f * PixelsPerUnit, Palette.Grass);
                 canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, Palette.GrassLight);
                 canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);
+                if (hasNext) KeepOnlySolid(picture, picture.Width - 2 * Bleed);
             });
             var sprite = Sprite.Create(texture, pivot: Vector2.Zero, pixelsPerUnit: PixelsPerUnit);
             chunks.Add(new Chunk(sprite, new Vector2(cx - Bleed / PixelsPerUnit, bottomY)));
         }
         return chunks;
+    }
+
+    /// <summary>
+    /// Where a chunk overlaps the next one, it keeps only its solid pixels: the soft edge of the
+    /// line is drawn there once, by the next chunk, instead of twice (which showed as a dark dash).
+    /// </summary>
+    private static void KeepOnlySolid(Texture picture, int fromColumn)
+    {
+        var pixels = picture.Pixels;
+        int w = picture.Width;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = Math.Max(0, fromColumn); x < w; x++)
+                if (pixels[y * w + x].a < 255) pixels[y * w + x] = default;
     }
 
     private static List<Vector2> Slice(TerrainChain ground, float x0, float x1)
