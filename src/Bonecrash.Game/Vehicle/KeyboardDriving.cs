@@ -61,6 +61,8 @@ public sealed class KeyboardDriving : Behaviour
         if (button == null || now == held) return;
         held = now;
         button.clickedIs = now;
+        // The pedal shows the press too, as it does under a finger.
+        if (button.GetBehaviour<Button>() is { } pedal) pedal.heldDown = now;
     }
 
     /// <summary>Pauses only while the run is on screen (the in-run controls are shown).</summary>

@@ -49,7 +49,7 @@ public abstract class Selectable : UiControl
     /// <summary>Pressed only while the pointer is still over it: sliding off shows the press won't click.</summary>
     public SelectionState currentState =>
         !_interactable ? SelectionState.Disabled
-        : (_pressed && _hovered) || _flash > 0f ? SelectionState.Pressed
+        : (_pressed && _hovered) || _flash > 0f || heldDown ? SelectionState.Pressed
         : _hovered || _pressed || KeepsHighlight || navigationFocus ? SelectionState.Highlighted
         : SelectionState.Normal;
 
@@ -65,6 +65,9 @@ public abstract class Selectable : UiControl
         SelectionState.Highlighted => highlightedTint,
         _ => normalTint,
     };
+
+    /// <summary>Held down by a key or a pad button rather than the pointer: shown pressed for as long.</summary>
+    [NotCopied] public bool heldDown;
 
     /// <summary>Shows a short press, for a control pressed from the keyboard or a gamepad.</summary>
     public void FlashPress() => _flash = 0.12f;

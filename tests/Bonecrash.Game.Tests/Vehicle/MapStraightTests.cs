@@ -99,6 +99,20 @@ public class MapStraightTests : IDisposable
         Assert.Equal(stored == "True" ? activator.clrEnable : activator.clrDisable, image.color);
     }
 
+    [Theory]
+    [InlineData(Key.Right, "btn_Gas")]
+    [InlineData(Key.Left, "btn_Brake")]
+    public void A_pedal_held_by_the_keyboard_shows_pressed_until_the_key_is_let_go(Key key, string pedal)
+    {
+        var button = _engine.FindObject(pedal)!.GetBehaviour<Button>()!;
+        _input.keysHeld.Add(key);
+        _engine.StepFrames(2);
+        Assert.Equal(SelectionState.Pressed, button.currentState);
+        _input.keysHeld.Remove(key);
+        _engine.StepFrames(2);
+        Assert.NotEqual(SelectionState.Pressed, button.currentState);
+    }
+
     [Fact]
     public void A_tap_on_the_blood_button_shorter_than_a_frame_still_switches_blood_on()
     {

@@ -18,7 +18,8 @@ public static class Palette
     public static readonly Color Blood = Color.FromHex("#C62828");
     public static readonly Color Ice = Color.FromHex("#9BE7FF").WithAlpha(0.45f);
     public static readonly Color Panel = Color.FromHex("#1E2433").WithAlpha(0.85f);
-    public static readonly Color PanelSolid = Color.FromHex("#1E2433").WithAlpha(0.97f);
+    // Opaque: text on a solid panel never has the world showing through.
+    public static readonly Color PanelSolid = Color.FromHex("#1E2433");
     public static readonly Color Button = Color.FromHex("#3A455C");
     public static readonly Color Accent = Color.FromHex("#2F80ED");
     public static readonly Color Track = Color.FromHex("#10141E").WithAlpha(0.9f);

@@ -52,11 +52,13 @@ public static class MapHud
             useTnt.ControlDisplay(glow.sceneObject);
         });
 
-        var placed = UiKit.AddButton(pHud, "btn_Placed", "", UiAnchor.Bottom, new Vector2(250, 92), new Vector2(0, 28), UiStyle.Accent,
+        // Gold like the coins it costs, with dark ink: a colour of the game's palette.
+        var placed = UiKit.AddButton(pHud, "btn_Placed", "", UiAnchor.Bottom, new Vector2(250, 92), new Vector2(0, 28), Palette.Coin,
             () => hud.PlacedCar(), cornerRadius: 46f);
-        UiKit.AddImage(placed.sceneObject, "Icon", UiAnchor.Left, new Vector2(64, 64), new Vector2(18, 0), IconArt.Upright);
+        UiKit.AddImage(placed.sceneObject, "Icon", UiAnchor.Left, new Vector2(64, 64), new Vector2(18, 0), IconArt.Upright).color = Palette.Outline;
         var price = UiKit.AddLabel(placed.sceneObject, "txt_PricePlaced", "", UiAnchor.Right, new Vector2(160, 60), new Vector2(-14, 0),
-            UiStyle.ButtonFontSize, TextAnchor.MiddleCenter);
+            UiStyle.ButtonFontSize, TextAnchor.MiddleCenter, Palette.Outline);
+        price.shadow = false;
         placed.sceneObject.SetActive(false);
 
         var switchBg = BackgroundSwitch(pHud, hud);
