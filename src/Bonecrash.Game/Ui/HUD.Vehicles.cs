@@ -225,6 +225,7 @@ public sealed partial class HUD
         if (p_BuyDialog == null || id < 0 || id >= Levels.countAutos) return;
         var grid = gridCars ?? CellGrid();
         var face = grid != null && id < grid.childCount && grid.GetChild(id).childCount > 0 ? grid.GetChild(id).GetChild(0) : null;
-        p_BuyDialog.GetBehaviour<BuyOffer>()?.Show(VehicleNames[id].Text(Settings.lng) ?? "", Levels.pricesAuto[id], face);
+        var picture = face != null && face.childCount > 0 ? face.GetChild(0) : null;
+        p_BuyDialog.GetBehaviour<BuyOffer>()?.Show(VehicleNames[id].Text(Settings.lng) ?? "", Levels.pricesAuto[id], picture);
     }
 }

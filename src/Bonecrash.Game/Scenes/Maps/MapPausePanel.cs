@@ -13,7 +13,7 @@ public static class MapPausePanel
     public static SceneObject Build(SceneObject ui, HUD hud, Language lng)
     {
         var pause = MapVehicleList.Dim(ui, "p_Pause");
-        var panel = UiKit.AddPanel(pause, "Panel", UiAnchor.Center, new Vector2(520f, 440f), Vector2.Zero, UiStyle.PanelSolid, 28f)
+        var panel = UiKit.AddPanel(pause, "Panel", UiAnchor.Center, new Vector2(520f, 440f), Vector2.Zero, MapVehicleList.Opaque, 28f)
             .sceneObject;
         UiKit.AddLabel(panel, "txt_Pause", lng.txt_Pause ?? "Pause...", UiAnchor.Top, new Vector2(480f, 80f), new Vector2(0f, -20f),
             UiStyle.TitleFontSize);

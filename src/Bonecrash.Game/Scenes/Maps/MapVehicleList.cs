@@ -17,10 +17,13 @@ public static class MapVehicleList
 {
     private static readonly Vector2 CellSize = new(196f, 200f);
 
+    /// <summary>Panels over the map are fully opaque: the map behind must not show through.</summary>
+    internal static readonly Color Opaque = UiStyle.PanelSolid.WithAlpha(1f);
+
     public static SceneObject Build(SceneObject ui, HUD hud, IReadOnlyList<SceneObject?> templates, Language lng)
     {
         var list = Dim(ui, "p_Autos");
-        var panel = UiKit.AddPanel(list, "Panel", UiAnchor.Center, new Vector2(1120f, 540f), new Vector2(0f, -20f), UiStyle.PanelSolid, 28f)
+        var panel = UiKit.AddPanel(list, "Panel", UiAnchor.Center, new Vector2(1120f, 540f), new Vector2(0f, -20f), Opaque, 28f)
             .sceneObject;
         var grid = UiKit.AddGrid(panel, "grid_Cars", UiAnchor.Center, new Vector2(1060f, 420f), new Vector2(0f, -20f), CellSize,
             new Vector2(16f, 18f), columns: 5);
@@ -33,7 +36,7 @@ public static class MapVehicleList
             .raycastTarget = false;
 
         // The coin bar stays the list's last child.
-        var bar = UiKit.AddPanel(list, "Coins", UiAnchor.Top, new Vector2(300f, 64f), new Vector2(0f, -14f), UiStyle.PanelSolid, 32f)
+        var bar = UiKit.AddPanel(list, "Coins", UiAnchor.Top, new Vector2(300f, 64f), new Vector2(0f, -118f), UiStyle.Track, 32f)
             .sceneObject;
         var coins = UiKit.AddLabel(bar, "txt_Coins", Game.State.Game.currentCoins.ToString(), UiAnchor.Stretch, Vector2.Zero, Vector2.Zero,
             34f, TextAnchor.MiddleCenter, Palette.Coin);
@@ -119,7 +122,7 @@ public static class MapVehicleList
     {
         var dialog = Dim(ui, "p_BuyDialog");
         var offer = dialog.AddBehaviour<BuyOffer>();
-        var panel = UiKit.AddPanel(dialog, "Panel", UiAnchor.Center, new Vector2(600f, 440f), Vector2.Zero, UiStyle.PanelSolid, 28f)
+        var panel = UiKit.AddPanel(dialog, "Panel", UiAnchor.Center, new Vector2(600f, 470f), Vector2.Zero, Opaque, 28f)
             .sceneObject;
         offer.pictureSlot = UiKit.Create(panel, "Picture", UiAnchor.Top, new Vector2(CellSize.X - 20f, 110f), new Vector2(0f, -30f))
             .sceneObject;
