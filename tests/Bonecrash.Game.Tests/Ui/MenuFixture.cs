@@ -9,8 +9,8 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Tests.Ui;
 
 /// <summary>
-/// The game's own scenes in a real engine with scripted input, the user interface on a headless
-/// 1280×720 screen and the preferences in a temporary data folder. Presses go through the pointer
+/// The game's own scenes in a real engine with the program's standard systems, scripted input, the
+/// user interface on a headless 1280×720 screen and the preferences in a temporary data folder. Presses go through the pointer
 /// onto the menu's real controls.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
@@ -26,11 +26,7 @@ internal sealed class MenuFixture : IDisposable
         LaunchOptions.DebugKeys = false;
         Input.Reset();
         engine = new Engine { RethrowExceptions = true };
-        var screen = new HeadlessRenderBackend();
-        engine.AddSystem(new InputSystem(input));
-        engine.AddSystem(new UiSystem(screen));
-        engine.AddSystem(new WorldPointerSystem());
-        engine.AddSystem(new RenderSystem(screen));
+        StandardSystems.AddTo(engine, EngineBackends.Headless(input));
         GameScenes.RegisterAll(engine);
     }
 
