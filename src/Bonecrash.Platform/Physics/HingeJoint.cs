@@ -9,12 +9,10 @@ namespace Bonecrash.Platform;
 /// A pin: the connected body turns about the anchor. Angles are degrees of the connected body relative
 /// to this one (counter-clockwise positive), measured from the angle they had when the joint was made.
 /// </summary>
-public sealed class HingeJoint : Joint
+public sealed class HingeJoint : MotorisedJoint
 {
     private bool _useLimits;
     private JointAngleLimits _limits;
-    private bool _useMotor;
-    private JointMotor _motor = new(0f, 10000f);
 
     public bool useLimits
     {
@@ -25,7 +23,7 @@ public sealed class HingeJoint : Joint
             if (Live is { } j)
             {
                 j.LimitEnabled = value;
-                Wake();
+                WakeBodies();
             }
         }
     }
@@ -41,39 +39,7 @@ public sealed class HingeJoint : Joint
             if (Live is { } j)
             {
                 j.SetLimits(_limits.min * AetherMath.DegToRad, _limits.max * AetherMath.DegToRad);
-                Wake();
-            }
-        }
-    }
-
-    public bool useMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            if (Live is { } j)
-            {
-                j.MotorEnabled = value;
-                Wake();
-            }
-        }
-    }
-
-    /// <summary>Motor speed in degrees per second and its torque limit. Writing it switches the motor on.</summary>
-    public JointMotor motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = value;
-            _useMotor = true;
-            if (Live is { } j)
-            {
-                j.MotorEnabled = true;
-                j.MotorSpeed = WheelJoint.SafeSpeed(value.motorSpeed) * AetherMath.DegToRad;
-                j.MaxMotorTorque = WheelJoint.SafeTorque(value.maxMotorTorque);
-                Wake();
+                WakeBodies();
             }
         }
     }
@@ -84,28 +50,29 @@ public sealed class HingeJoint : Joint
     /// <summary>Relative spin, degrees per second.</summary>
     public float jointSpeed => Live is { } j ? j.JointSpeed * AetherMath.RadToDeg : 0f;
 
-    internal float MotorSpeedRadians => _useMotor ? MathF.Abs(WheelJoint.SafeSpeed(_motor.motorSpeed)) * AetherMath.DegToRad : 0f;
-
     private ARevoluteJoint? Live => aetherJoint as ARevoluteJoint;
 
     internal override AJoint CreateAetherJoint(ABody a, ABody b, AVec localAnchorA, AVec localAnchorB, float referenceAngle)
     {
+        var (enabled, speed, torque) = MotorSettings;
         var j = new ARevoluteJoint(a, b, localAnchorA, localAnchorB, false)
         {
             ReferenceAngle = referenceAngle,
-            MotorEnabled = _useMotor,
-            MotorSpeed = WheelJoint.SafeSpeed(_motor.motorSpeed) * AetherMath.DegToRad,
-            MaxMotorTorque = WheelJoint.SafeTorque(_motor.maxMotorTorque),
+            MotorEnabled = enabled,
+            MotorSpeed = speed,
+            MaxMotorTorque = torque,
         };
         j.SetLimits(_limits.min * AetherMath.DegToRad, _limits.max * AetherMath.DegToRad);
         j.LimitEnabled = _useLimits;
         return j;
     }
 
-    private void Wake()
+    private protected override void ApplyMotor(AJoint joint, bool enabled, float speedRadians, float torque, bool speedChanged)
     {
-        if (aetherJoint == null) return;
-        aetherJoint.BodyA.Awake = true;
-        aetherJoint.BodyB.Awake = true;
+        var j = (ARevoluteJoint)joint;
+        j.MotorEnabled = enabled;
+        if (!speedChanged) return;
+        j.MotorSpeed = speedRadians;
+        j.MaxMotorTorque = torque;
     }
 }

@@ -239,7 +239,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _joints.Count; i++)
         {
             var j = _joints[i];
-            float motor = j is WheelJoint w ? w.MotorSpeedRadians : j is HingeJoint hj ? hj.MotorSpeedRadians : 0f;
+            float motor = j is MotorisedJoint m ? m.MotorSpeedRadians : 0f;
             if (motor <= 0 || j.aetherJoint == null) continue;
             // The driven body may reach the motor speed on top of its carrier's spin within one step.
             maxSpin = MathF.Max(maxSpin, motor + MathF.Abs(j.aetherJoint.BodyA.AngularVelocity));

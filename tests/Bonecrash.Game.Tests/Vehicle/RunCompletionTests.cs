@@ -94,7 +94,7 @@ public class RunCompletionTests
     }
 
     [Fact]
-    public void A_start_trigger_starts_the_run_once()
+    public void A_start_trigger_starts_the_run_once_and_re_entering_it_mid_run_does_nothing()
     {
         using var f = new DriveFixture(gravityScale: 0f);
         var start = f.Scene.CreateObject("Start Trigger");
@@ -108,5 +108,16 @@ public class RunCompletionTests
         f.Body.localPosition = new Vector3(10, 1.2f, 0);
         f.Steps(2);
         Assert.True(f.Car.isPassed);
+        int watches = f.Engine.RunningSequenceCount;
+
+        // Out of the gate and back in (rolled back over it): the run goes on, no second still-vehicle watch.
+        f.Body.localPosition = new Vector3(20, 1.2f, 0);
+        f.Steps(2);
+        f.Body.localPosition = new Vector3(10, 1.2f, 0);
+        f.Steps(2);
+        Assert.True(f.Car.isPassed);
+        Assert.True(RunRecord.started);
+        Assert.Equal(watches, f.Engine.RunningSequenceCount);
+        Assert.False(f.Car.RunCompleted);
     }
 }

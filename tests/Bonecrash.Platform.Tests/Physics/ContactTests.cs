@@ -30,6 +30,29 @@ public class ContactTests
         engine.Shutdown();
     }
 
+    [Fact]
+    public void BodyCrossingATriggerWithinOnePhysicsStepGetsTheEnterAndTheExit()
+    {
+        var (engine, scene) = TestEngine.Create();
+        // Sub-steps let the body be inside the thin zone in the middle of one step and out of it at both ends.
+        engine.Physics.minSubSteps = 8;
+        var zoneRecorder = Zone(scene, new Vector2(0, 0), new Vector2(0.6f, 4f)).AddBehaviour<PhysicsRecorder>();
+        var (box, rb) = Box(scene, "Box", new Vector2(-2f, 0), new Vector2(0.3f, 0.3f));
+        rb.gravityScale = 0;
+        var boxRecorder = box.AddBehaviour<PhysicsRecorder>();
+        engine.Steps(1);
+        Assert.Empty(zoneRecorder.log);
+
+        float step = engine.Time.fixedDeltaTime;
+        rb.velocity = new Vector2(4f / step, 0f);   // from x = -2 to x = +2 in one step
+        engine.Steps(1);
+
+        Assert.True(box.position.X > 1f, $"the box is at {box.position.X}");
+        Assert.Equal(new[] { "enter Box", "exit Box" }, zoneRecorder.log);
+        Assert.Equal(new[] { "enter Zone", "exit Zone" }, boxRecorder.log);
+        engine.Shutdown();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
