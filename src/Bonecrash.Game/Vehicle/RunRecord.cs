@@ -46,6 +46,7 @@ public static class RunRecord
         ReportFields.Register("vehicleX", () => MathF.Round(VehiclePosition().X, 2));
         ReportFields.Register("vehicleY", () => MathF.Round(VehiclePosition().Y, 2));
         ReportFields.Register("vehicleAngle", () => MathF.Round(VehicleAngle(), 1));
+        ReportFields.Register("vehicleSpeed", () => MathF.Round(VehicleSpeed(), 2));
         ReportFields.Register("tnt", () => Game.State.Game.CountTNT);
         ReportFields.Register("gears", () => Game.State.Game.gears);
     }
@@ -60,6 +61,9 @@ public static class RunRecord
         float z = car.sceneObject.localEulerZ;
         return z < 180f ? z : z - 360f;
     }
+
+    private static float VehicleSpeed() =>
+        OutLevelHandler.car is { IsDestroyed: false } car ? car.GetBehaviour<Platform.RigidBody>()?.velocity.Length() ?? 0f : 0f;
 
     private static int Slot() => Math.Clamp(Game.State.Game.GetNumberCurrentLevel(), 0, Levels.countLevels - 1);
 }

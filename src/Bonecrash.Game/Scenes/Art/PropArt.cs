@@ -28,6 +28,22 @@ public static class PropArt
 
     public static Sprite FinishFlag => s_flag ??= MakeFlag();
 
+    private static Sprite? s_chevron;
+
+    /// <summary>A forward-pointing chevron, white (tinted by whoever shows it): a booster's road marking.</summary>
+    public static Sprite Chevron => s_chevron ??= MakeChevron();
+
+    private static Sprite MakeChevron()
+    {
+        var t = Texture.Painted(40, 32, "chevron", texture =>
+        {
+            var c = new PixelCanvas(texture);
+            c.FillPolygon(new Vector2[] { new(4, 2), new(18, 2), new(36, 16), new(18, 30), new(4, 30), new(22, 16) }, Color.White,
+                Palette.Outline.WithAlpha(0.6f), 2f);
+        });
+        return Sprite.Create(t, pixelsPerUnit: PixelsPerUnit);
+    }
+
     private static readonly Sprite?[] s_trees = new Sprite?[3];
     private static Sprite? s_bush;
     private static Sprite? s_sign;

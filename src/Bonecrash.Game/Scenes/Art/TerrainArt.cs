@@ -118,4 +118,37 @@ public static class TerrainArt
         }
         return result;
     }
+
+    public const float TrackThickness = 0.55f;
+
+    /// <summary>
+    /// A chain that turns back on itself (a loop) or carries no fill, drawn as a thick steel-grey
+    /// track under its line with a dark edge and a bright running surface, in one picture.
+    /// </summary>
+    public static Chunk Track(TerrainChain chain, int seed)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in chain.Points)
+        {
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        float pad = TrackThickness + 0.3f;
+        var origin = new Vector2(minX - pad, minY - pad);
+        int w = Math.Max(2, (int)MathF.Ceiling((maxX - minX + 2 * pad) * PixelsPerUnit));
+        int h = Math.Max(2, (int)MathF.Ceiling((maxY - minY + 2 * pad) * PixelsPerUnit));
+        var points = new Vector2[chain.Points.Count];
+        // The track's body hangs under the running surface, on the side away from the driven face
+        // (for a loop driven on its inside, that is outward).
+        for (int i = 0; i < points.Length; i++) points[i] = (chain.Points[i] - origin) * PixelsPerUnit;
+        var texture = Texture.Painted(w, h, "track " + seed, t =>
+        {
+            var c = new PixelCanvas(t);
+            float body = TrackThickness * PixelsPerUnit;
+            c.StrokePolyline(points, body + 6f, Palette.Outline);
+            c.StrokePolyline(points, body, Palette.Stone.Darken(0.2f));
+            c.StrokePolyline(points, body * 0.35f, Palette.Stone.Lighten(0.25f));
+        });
+        return new Chunk(Sprite.Create(texture, pivot: Vector2.Zero, pixelsPerUnit: PixelsPerUnit), origin);
+    }
 }

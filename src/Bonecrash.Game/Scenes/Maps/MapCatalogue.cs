@@ -8,6 +8,11 @@ public static class MapCatalogue
     public static readonly IReadOnlyList<MapDefinition> All = new[]
     {
         Map02Straight.Definition,
+        Map03ZuVevezaze.Definition,
+        Map04DownAndUp.Definition,
+        Map05SendyWave.Definition,
+        Map08Loop.Definition,
+        Map10ArcOfDead.Definition,
     };
 
     public static void RegisterAll(Engine engine)

@@ -98,7 +98,15 @@ public static class MapKit
         var edge = ground.AddBehaviour<EdgeCollider>();
         edge.points = chain.Points.ToArray();
         edge.friction = chain.Friction;
-        if (!chain.DrawsFill) return ground;
+        if (!chain.DrawsFill)
+        {
+            // A loop, a roof or a rail: drawn as a thick track along its line instead of a fill.
+            var rail = TerrainArt.Track(chain, seed);
+            var art = scene.CreateObject("Track Art", ground);
+            art.localPosition = new Vector3(rail.BottomLeft, 0.9f);
+            art.AddBehaviour<SpriteRenderer>().sprite = rail.Sprite;
+            return ground;
+        }
         foreach (var chunk in TerrainArt.Build(chain, chain.Lowest - chain.FillDepth, seed))
         {
             var part = scene.CreateObject("Ground Art", ground);

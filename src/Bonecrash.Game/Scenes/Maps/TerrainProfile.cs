@@ -80,4 +80,16 @@ public sealed class TerrainProfile
     }
 
     public TerrainProfile Drop(float dy, float run = 0.6f) => LineTo(End.X + run, End.Y - dy);
+
+    /// <summary>
+    /// A ledge to jump off: a rounded lip, a steep wall, and a landing slope running on down, so
+    /// a vehicle that flies off the lip comes down on a slope going its way instead of a flat floor.
+    /// Ends <paramref name="drop"/> lower, about <paramref name="drop"/> × 3 + 3 further on.
+    /// </summary>
+    public TerrainProfile Ledge(float drop)
+    {
+        Ease(1.5f, -0.3f, 0.5f);
+        LineTo(End.X + 0.8f, End.Y - drop * 0.35f);
+        return Ease(drop * 3f, -(drop * 0.65f - 0.3f));
+    }
 }

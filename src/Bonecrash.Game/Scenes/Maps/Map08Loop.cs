@@ -1,0 +1,89 @@
+using System.Numerics;
+using Bonecrash.Game.Scenes.Art;
+
+namespace Bonecrash.Game.Scenes.Maps;
+
+/// <summary>
+/// Map 8, "Loop": a long dive down a hill into a full loop the vehicle must take at speed, figures
+/// waiting at its foot and on a ledge on its crown, then a second, smaller loop and a jump.
+/// </summary>
+public static class Map08Loop
+{
+    public const int BuildIndex = 8;
+    public const string Name = "Loop";
+
+    public const float FirstLoopX = 96f;
+    public const float FirstLoopRadius = 5.5f;
+    public const float SecondLoopX = 214f;
+    public const float SecondLoopRadius = 4.5f;
+
+    public static readonly MapDefinition Definition = new()
+    {
+        BuildIndex = BuildIndex,
+        Name = Name,
+        Terrain = () => new[]
+        {
+            Profile().ToChain(),
+            LoopChain(new Vector2(FirstLoopX, 0f), FirstLoopRadius),
+            LoopChain(new Vector2(SecondLoopX, 0f), SecondLoopRadius),
+        },
+        Start = new Vector2(-4f, 19.6f),
+        StartGateX = 4f,
+        FinishX = 320f,
+        Figures = new FigureSpot[]
+        {
+            new(26f, 18f),
+            new(FirstLoopX + 0.2f, 2f * FirstLoopRadius + 0.8f, FigureStance.Standing),
+            new(118f, 0f),
+            new(124f, 0f),
+            new(130f, 0f),
+            new(170f, 0f),
+            new(SecondLoopX + 0.2f, 2f * SecondLoopRadius + 0.8f, FigureStance.Standing),
+            new(244f, 0f),
+            new(276f, 2.5f),
+            new(302f, 0f),
+        },
+        Blocks = new IMapPiece[]
+        {
+            // Ledges on the loops' crowns, just outside the track.
+            new MapBlock("Crown", new Vector2(FirstLoopX, 2f * FirstLoopRadius + 0.45f), new Vector2(2.4f, 0.5f), Palette.Stone),
+            new MapBlock("Crown 2", new Vector2(SecondLoopX, 2f * SecondLoopRadius + 0.45f), new Vector2(2.4f, 0.5f), Palette.Stone),
+            new MapBlock("Stand", new Vector2(276f, 1.25f), new Vector2(3f, 2.5f), Palette.Wood),
+        },
+        // Boosters in the run-ups: the loops want more speed than the dive alone gives.
+        Props = new IMapPiece[] { new MapSign(10f), new MapBooster(62f, 90f, 0.5f), new MapBooster(182f, 208f, 0.5f) },
+        ArtSeed = 8,
+    };
+
+    public static readonly ProofRun Proof = new(0, "gas:100");
+
+    public static TerrainProfile Profile()
+    {
+        var p = new TerrainProfile(-30f, 30f);
+        p.LineTo(-26f, 30f).LineTo(-24f, 18f);
+        p.Flat(38f);                              // the hilltop: x = 14
+        p.Ease(44f, -18f);                        // the dive: x = 58, y = 0
+        p.Flat(100f);                             // through the first loop at 96: x = 158
+        p.Flat(90f);                              // through the second loop at 214: x = 248
+        p.Ramp(10f, 2f).Drop(2f, 0.4f);           // x = 258
+        p.Flat(100f);                             // past the finish at 320
+        p.LineTo(p.End.X + 2f, 14f);
+        return p;
+    }
+
+    /// <summary>
+    /// A loop standing on the ground with its lowest point at <paramref name="foot"/>: the track
+    /// rises ahead of the foot, over the crown and down the back, and stops short of the ground
+    /// on the way in, so the vehicle drives in under its end and comes out over the road.
+    /// </summary>
+    public static TerrainChain LoopChain(Vector2 foot, float radius, float endDegrees = 300f, int segments = 44)
+    {
+        var points = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = endDegrees * (i / (float)segments) * MathF.PI / 180f;
+            points[i] = new Vector2(foot.X + radius * MathF.Sin(a), foot.Y + radius - radius * MathF.Cos(a));
+        }
+        return new TerrainChain(points, fillDepth: 0f);
+    }
+}
