@@ -34,6 +34,16 @@ public static class GameHost
             return Program.ExitUsage;
         }
 
+        if (launch.DriveProof)
+        {
+            if (!ProofRuns.TryResolve(buildIndex, launch, out launch, out string proofError))
+            {
+                stderr.WriteLine(Program.ErrorLine(proofError));
+                engine.Shutdown();
+                return Program.ExitUsage;
+            }
+        }
+
         using var data = GameData.TryOpen(launch.DataDir ?? DataFolder.DefaultRoot(), out string? dataError, out bool heldElsewhere);
         if (data == null)
         {

@@ -6,6 +6,9 @@ namespace Bonecrash.Hosting;
 /// <summary>Checks the raw option values; every mistake becomes one clear sentence.</summary>
 public static class LaunchArguments
 {
+    /// <summary>The drive script "proof": the map's own proof run (its vehicle and its script).</summary>
+    public const string ProofDrive = "proof";
+
     public const double MaxSeconds = 7 * 24 * 3600;
 
     public static LaunchSettings? Read(bool headless, string? dataDir, string? scene, string? vehicle, string[]? prefs,
@@ -41,7 +44,8 @@ public static class LaunchArguments
         }
 
         DriveScript? script = null;
-        if (drive != null && !DriveScript.TryParse(drive, out script, out string driveError))
+        bool proof = drive != null && drive.Trim().Equals(ProofDrive, StringComparison.OrdinalIgnoreCase);
+        if (drive != null && !proof && !DriveScript.TryParse(drive, out script, out string driveError))
             return Fail("--drive: " + driveError, out error);
 
         double? duration = null;
@@ -105,6 +109,7 @@ public static class LaunchArguments
             Vehicle = vehicleIndex,
             Prefs = presets,
             Drive = script,
+            DriveProof = proof,
             Seconds = duration,
             Screenshot = screenshot,
             Stats = stats,

@@ -11,6 +11,9 @@ public sealed record LaunchSettings
     public int? Vehicle { get; init; }
     public IReadOnlyList<PrefPreset> Prefs { get; init; } = [];
     public DriveScript? Drive { get; init; }
+
+    /// <summary><c>--drive proof</c>: play the chosen map's own proof run.</summary>
+    public bool DriveProof { get; init; }
     public double? Seconds { get; init; }
     public string? Screenshot { get; init; }
     public bool Stats { get; init; }

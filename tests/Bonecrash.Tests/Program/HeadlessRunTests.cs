@@ -57,6 +57,7 @@ public class HeadlessRunTests : IDisposable
     [InlineData("--seed", "soon")]
     [InlineData("--set-pref", "novalue")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--drive", "proof")] // the splash has no proof run
     [InlineData("--drive", "tnt:12")]
     [InlineData("--drive", "tnt:north:2")]
     [InlineData("--drive", "tnt:1e9:2")]

@@ -39,6 +39,7 @@ public static class Map02Straight
             new MapBlock("Post Top", new Vector2(318f, 11.4f), new Vector2(3.2f, 0.8f), Palette.Stone),
         },
         Props = new IMapPiece[] { new MapSign(8f) },
+        Proof = new ProofRun(0, "gas:180"),
         ArtSeed = 2,
     };
 

@@ -38,10 +38,10 @@ public static class Map03ZuVevezaze
             new(300f, 0f),
         },
         Props = new IMapPiece[] { new MapSign(10f) },
+        Proof = new ProofRun(0, "gas:180"),
         ArtSeed = 3,
     };
 
-    public static readonly ProofRun Proof = new(0, "gas:90");
 
     public static TerrainProfile Profile()
     {

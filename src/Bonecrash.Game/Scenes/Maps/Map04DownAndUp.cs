@@ -41,10 +41,10 @@ public static class Map04DownAndUp
             new(282f, 0f),
         },
         Props = new IMapPiece[] { new MapSign(10f), new MapSign(150f) },
+        Proof = new ProofRun(0, "gas:180"),
         ArtSeed = 4,
     };
 
-    public static readonly ProofRun Proof = new(0, "gas:100");
 
     public static TerrainProfile Profile()
     {

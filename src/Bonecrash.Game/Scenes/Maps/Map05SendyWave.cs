@@ -25,49 +25,49 @@ public static class Map05SendyWave
             new(26f, 0f),
             new(52f, 1.6f),
             new(88f, 0f),
-            new(120f, 2.4f),
+            new(116f, 1.2f),
             new(146f, 0f),
             new(152f, 0f),
-            new(190f, 3f),
+            new(193f, 0f),
             new(228f, 0f),
-            new(262f, 2f),
+            new(255f, 1f),
             new(300f, 0f),
             new(306f, 0f),
             new(340f, 0f),
         },
         Props = new IMapPiece[]
         {
-            new MapBelt(60f, 76f),
-            new MapBelt(128f, 140f),
-            new MapBelt(206f, 218f, 18f),
-            new MapBelt(282f, 294f),
+            new MapBelt(60f, 76f, 28f),
+            new MapBelt(128f, 140f, 28f),
+            new MapBelt(206f, 218f, 30f),
+            new MapBelt(282f, 294f, 28f),
         },
         Scenery = new SceneryRule(Every: 16f),
+        Proof = new ProofRun(0, "gas:180"),
         ArtSeed = 5,
     };
 
-    public static readonly ProofRun Proof = new(0, "gas:110");
 
     public static TerrainProfile Profile()
     {
         var p = new TerrainProfile(-30f, 12f);
         p.LineTo(-26f, 12f).LineTo(-24f, 0f);
         p.Flat(44f);                              // x = 20
-        p.Waves(3, 10f, 1.6f);                    // x = 50
+        p.Waves(3, 10f, 1.2f);                    // x = 50
         p.Flat(10f);                              // x = 60
         p.Flat(16f);                              // belt 60..76
-        p.Ramp(8f, 1.6f).Ease(10f, -1.6f);        // x = 94
-        p.Waves(2, 14f, 2.4f);                    // x = 122
+        p.Flat(2f).Waves(1, 16f, 1.8f);           // x = 94
+        p.Waves(2, 14f, 1.6f);                    // x = 122
         p.Flat(6f);                               // x = 128
         p.Flat(12f);                              // belt 128..140
-        p.Flat(4f).Waves(3, 12f, 3f);             // x = 180
-        p.Flat(26f);                              // belt 206..218 inside: x = 206
+        p.Flat(4f).Waves(3, 14f, 1.5f);           // x = 186
+        p.Flat(20f);                              // belt 206..218 inside: x = 206
         p.Flat(12f);                              // x = 218
-        p.Ramp(10f, 2.2f).Ease(12f, -2.2f);       // x = 240
-        p.Waves(2, 14f, 2f);                      // x = 268
+        p.Flat(2f).Waves(1, 20f, 2.2f);           // a big dune: x = 240
+        p.Waves(2, 14f, 1.4f);                    // x = 268
         p.Flat(14f);                              // x = 282
         p.Flat(12f);                              // belt 282..294
-        p.Waves(2, 11f, 1.2f);                    // x = 316
+        p.Waves(2, 11f, 1f);                      // x = 316
         p.Flat(80f);                              // past the finish at 360
         p.LineTo(p.End.X + 2f, 14f);
         return p;

@@ -52,10 +52,10 @@ public static class Map08Loop
         },
         // Boosters in the run-ups: the loops want more speed than the dive alone gives.
         Props = new IMapPiece[] { new MapSign(10f), new MapBooster(62f, 90f, 0.5f), new MapBooster(182f, 208f, 0.5f) },
+        Proof = new ProofRun(0, "gas:180"),
         ArtSeed = 8,
     };
 
-    public static readonly ProofRun Proof = new(0, "gas:100");
 
     public static TerrainProfile Profile()
     {

@@ -43,10 +43,10 @@ public static class Map10ArcOfDead
             new(280f, 0f),
         },
         Props = new IMapPiece[] { new MapSign(12f), new MapSign(118f) },
+        Proof = new ProofRun(0, "gas:180"),
         ArtSeed = 10,
     };
 
-    public static readonly ProofRun Proof = new(0, "gas:100");
 
     public const float PitDepth = 40f;
 

@@ -11,9 +11,16 @@ public static class MapCatalogue
         Map03ZuVevezaze.Definition,
         Map04DownAndUp.Definition,
         Map05SendyWave.Definition,
-        Map08Loop.Definition,
         Map10ArcOfDead.Definition,
     };
+
+    /// <summary>The map with this build index, or null.</summary>
+    public static MapDefinition? Find(int buildIndex)
+    {
+        foreach (var map in All)
+            if (map.BuildIndex == buildIndex) return map;
+        return null;
+    }
 
     public static void RegisterAll(Engine engine)
     {

@@ -39,6 +39,9 @@ public sealed record MapDefinition
     /// <summary>Half the camera's view height in world units.</summary>
     public float CameraSize { get; init; } = 7f;
 
+    /// <summary>A stock vehicle and a drive script known to reach the finish (run by <c>--drive proof</c> and the tests).</summary>
+    public ProofRun? Proof { get; init; }
+
     /// <summary>Seed of the ground's and the scenery's pictures.</summary>
     public int ArtSeed { get; init; }
 
