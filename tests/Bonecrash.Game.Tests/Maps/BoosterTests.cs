@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bonecrash.Game.Scenes;
+using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Tests.State;
 using Bonecrash.Game.Vehicle;
@@ -6,16 +8,31 @@ using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Tests.Maps;
 
+/// <summary>A booster strip on a small flat map, with the map's own vehicle.</summary>
 public sealed class BoosterTests : IDisposable
 {
+    private const int TestIndex = 42;
     private readonly StateFixture _state = new();
     private readonly Engine _engine = new() { RethrowExceptions = true };
+
+    private static readonly MapDefinition Strip = new()
+    {
+        BuildIndex = TestIndex,
+        Name = "Booster Strip",
+        Terrain = () => new[] { new TerrainChain(new Vector2[] { new(-20f, 6f), new(-18f, 0f), new(200f, 0f), new(202f, 6f) }) },
+        Start = new Vector2(-10f, 1.6f),
+        StartGateX = -5f,
+        FinishX = 190f,
+        Props = new IMapPiece[] { new MapBooster(62f, 90f, 0.5f) },
+        Scenery = new SceneryRule(Every: 0f),
+    };
 
     public BoosterTests()
     {
         GameBoot.ResetForTests();
         GameScenes.RegisterAll(_engine);
-        _engine.Scenes.LoadNow(8);
+        _engine.Scenes.Register(TestIndex, Strip.Name, scene => MapBuilder.Build(Strip, scene));
+        _engine.Scenes.LoadNow(TestIndex);
         _engine.StepFrames(5);
     }
 
@@ -27,7 +44,7 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void A_booster_is_fitted_to_the_vehicle_and_speeds_it_up()
+    public void A_booster_is_fitted_to_the_vehicle()
     {
         var booster = _engine.FindObject("Booster")!;
         var push = booster.GetBehaviour<AreaEffector>()!;
