@@ -5,7 +5,9 @@ namespace Bonecrash.Game.Scenes.Maps;
 
 /// <summary>
 /// Map 8, "Loop": a long dive down a hill into a full loop the vehicle must take at speed, figures
-/// waiting at its foot and on a ledge on its crown, then a second, smaller loop and a jump.
+/// waiting past its foot and on a ledge on its crown, then a second, smaller loop and a jump.
+/// Each loop is two tracks: the way up, and the way down, which would block the way in, so it only
+/// appears (and the way up goes) once the vehicle passes the crown.
 /// </summary>
 public static class Map08Loop
 {
@@ -24,8 +26,10 @@ public static class Map08Loop
         Terrain = () => new[]
         {
             Profile().ToChain(),
-            LoopChain(new Vector2(FirstLoopX, 0f), FirstLoopRadius),
-            LoopChain(new Vector2(SecondLoopX, 0f), SecondLoopRadius),
+            LoopChain(new Vector2(FirstLoopX, 0f), FirstLoopRadius, 0f, 250f),    // Ground 2: the first loop's way up
+            LoopChain(new Vector2(FirstLoopX, 0f), FirstLoopRadius, 110f, 362f),  // Ground 3: and its way down
+            LoopChain(new Vector2(SecondLoopX, 0f), SecondLoopRadius, 0f, 250f),  // Ground 4
+            LoopChain(new Vector2(SecondLoopX, 0f), SecondLoopRadius, 110f, 362f), // Ground 5
         },
         Start = new Vector2(-4f, 19.6f),
         StartGateX = 4f,
@@ -51,8 +55,23 @@ public static class Map08Loop
             new MapBlock("Stand", new Vector2(276f, 1.25f), new Vector2(3f, 2.5f), Palette.Wood),
         },
         // Boosters in the run-ups: the loops want more speed than the dive alone gives.
-        Props = new IMapPiece[] { new MapSign(10f), new MapBooster(62f, 90f, 0.5f), new MapBooster(182f, 208f, 0.5f) },
+        Props = new IMapPiece[]
+        {
+            new MapSign(10f),
+            new MapBooster(62f, 90f, 0.5f),
+            new MapBooster(182f, 208f, 0.5f),
+            new LoopPicture(new Vector2(FirstLoopX, 0f), FirstLoopRadius),
+            new LoopPicture(new Vector2(SecondLoopX, 0f), SecondLoopRadius),
+        },
+        Zones = new IMapPiece[]
+        {
+            // The ways down wait hidden until the vehicle is over each crown.
+            new MapSwitchZone(10f, [], ["Ground 3", "Ground 5"], Name: "Hide Loop Exits"),
+            Crown(FirstLoopX, FirstLoopRadius, "Ground 3", "Ground 2"),
+            Crown(SecondLoopX, SecondLoopRadius, "Ground 5", "Ground 4"),
+        },
         Proof = new ProofRun(0, "gas:180"),
+        CameraSize = 8.5f,
         ArtSeed = 8,
     };
 
@@ -71,19 +90,33 @@ public static class Map08Loop
         return p;
     }
 
+    /// <summary>A switching zone just under a loop's crown, inside it: past here the way down replaces the way up.</summary>
+    private static MapSwitchZone Crown(float x, float radius, string wayDown, string wayUp) =>
+        new(x, [wayDown], [wayUp], Width: 2.5f, Height: 1.8f, Name: "Loop Crown", Bottom: 2f * radius - 2.4f);
+
     /// <summary>
-    /// A loop standing on the ground with its lowest point at <paramref name="foot"/>: the track
-    /// rises ahead of the foot, over the crown and down the back, and stops short of the ground
-    /// on the way in, so the vehicle drives in under its end and comes out over the road.
+    /// Part of a loop standing on the ground with its lowest point at <paramref name="foot"/>, from
+    /// one angle to another, counted from the foot the way the vehicle drives round (0 the foot, 90
+    /// ahead, 180 the crown, 270 behind).
     /// </summary>
-    public static TerrainChain LoopChain(Vector2 foot, float radius, float endDegrees = 300f, int segments = 44)
+    public static TerrainChain LoopChain(Vector2 foot, float radius, float fromDegrees, float toDegrees, int segments = 36)
     {
         var points = new Vector2[segments + 1];
         for (int i = 0; i <= segments; i++)
         {
-            float a = endDegrees * (i / (float)segments) * MathF.PI / 180f;
+            float a = (fromDegrees + (toDegrees - fromDegrees) * (i / (float)segments)) * MathF.PI / 180f;
             points[i] = new Vector2(foot.X + radius * MathF.Sin(a), foot.Y + radius - radius * MathF.Cos(a));
         }
-        return new TerrainChain(points, fillDepth: 0f);
+        return new TerrainChain(points, fillDepth: 0f, drawn: false);
+    }
+
+    /// <summary>The whole loop's track, drawn once: its two switching halves draw nothing themselves.</summary>
+    private sealed record LoopPicture(Vector2 Foot, float Radius) : IMapPiece
+    {
+        public void Build(MapBuild map)
+        {
+            var whole = LoopChain(Foot, Radius, 0f, 360f, segments: 72);
+            MapKit.Track(map.Scene, null, whole, map.Definition.ArtSeed);
+        }
     }
 }

@@ -98,13 +98,11 @@ public static class MapKit
         var edge = ground.AddBehaviour<EdgeCollider>();
         edge.points = chain.Points.ToArray();
         edge.friction = chain.Friction;
+        if (!chain.Drawn) return ground;
         if (!chain.DrawsFill)
         {
             // A loop, a roof or a rail: drawn as a thick track along its line instead of a fill.
-            var rail = TerrainArt.Track(chain, seed);
-            var art = scene.CreateObject("Track Art", ground);
-            art.localPosition = new Vector3(rail.BottomLeft, 0.9f);
-            art.AddBehaviour<SpriteRenderer>().sprite = rail.Sprite;
+            Track(scene, ground, chain, seed);
             return ground;
         }
         foreach (var chunk in TerrainArt.Build(chain, chain.Lowest - chain.FillDepth, seed))
@@ -114,6 +112,16 @@ public static class MapKit
             part.AddBehaviour<SpriteRenderer>().sprite = chunk.Sprite;
         }
         return ground;
+    }
+
+    /// <summary>The picture of a chain drawn as a thick track (a loop, a roof, a rail), under the given parent.</summary>
+    public static SceneObject Track(Scene scene, SceneObject? parent, TerrainChain chain, int seed)
+    {
+        var rail = TerrainArt.Track(chain, seed);
+        var art = scene.CreateObject("Track Art", parent);
+        art.localPosition = new Vector3(rail.BottomLeft, 0.9f);
+        art.AddBehaviour<SpriteRenderer>().sprite = rail.Sprite;
+        return art;
     }
 
     /// <summary>Trees and bushes standing on the main ground, behind the road: scenery only.</summary>

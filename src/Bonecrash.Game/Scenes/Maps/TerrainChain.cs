@@ -12,8 +12,9 @@ public sealed class TerrainChain
 {
     public const float GroundDepth = 12f;
 
-    public TerrainChain(IReadOnlyList<Vector2> points, float fillDepth = GroundDepth, float friction = 0.9f)
+    public TerrainChain(IReadOnlyList<Vector2> points, float fillDepth = GroundDepth, float friction = 0.9f, bool drawn = true)
     {
+        Drawn = drawn;
         ArgumentNullException.ThrowIfNull(points);
         if (points.Count < 2) throw new ArgumentException("a terrain chain needs at least two points", nameof(points));
         Points = points.ToArray();
@@ -30,6 +31,9 @@ public sealed class TerrainChain
     public float FillDepth { get; }
 
     public float Friction { get; }
+
+    /// <summary>False for a chain whose picture something else draws (a loop drawn whole while its halves switch).</summary>
+    public bool Drawn { get; }
     public float Lowest { get; }
     public float Left => Points[0].X;
     public float Right => Points[^1].X;
