@@ -6,7 +6,6 @@ using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Tests.State;
 using Bonecrash.Game.Ui;
 using Bonecrash.Game.Vehicle;
-using Bonecrash.Hosting;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Tests.Maps;
@@ -46,12 +45,24 @@ public sealed class EveryMapTests : IDisposable
         Assert.True(DriveScript.TryParse(map.Proof.Script, out var script, out string why), why);
         Device.Random = new RandomSource(1);
         HUD.idAuto = map.Proof.Vehicle;
-        StandardSystems.AddTo(_engine, EngineBackends.Headless(), draw: false, new DriveSystem(script));
+        StandardSystems.AddTo(_engine, EngineBackends.Headless(), draw: false);
         GameScenes.RegisterAll(_engine);
         _engine.Scenes.LoadNow(buildIndex);
 
-        // Frames of 1/60 s, as the headless program runs them, until the run ends (at most 180 s).
-        for (int frame = 0; frame < 180 * 60 && RunRecord.end == RunEnd.None; frame++) _engine.StepFrames(1);
+        // Frames of 1/60 s, as the headless program runs them, each holding the script's control of
+        // that moment, until the run ends (at most 180 s).
+        var taps = script.Taps().ToList();
+        for (int frame = 0; frame < 180 * 60 && RunRecord.end == RunEnd.None; frame++)
+        {
+            double now = frame / 60.0;
+            while (taps.Count > 0 && taps[0].At <= now + 1e-9)
+            {
+                DriveControls.Tap?.Invoke(taps[0].Tap.X, taps[0].Tap.Y);
+                taps.RemoveAt(0);
+            }
+            DriveControls.Apply?.Invoke(script.ControlAt(now));
+            _engine.StepFrames(1);
+        }
 
         Assert.Equal(RunEnd.Finish, RunRecord.end);
         Assert.True(FigureReport.FiguresReleased() > 0);
