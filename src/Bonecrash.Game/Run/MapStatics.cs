@@ -26,6 +26,7 @@ public static class MapStatics
         .Add("HUD.tntSelected", () => HUD.tntSelected, v => HUD.tntSelected = v, false)
         .Add("CheckFire.checkFire", () => CheckFire.checkFire, v => CheckFire.checkFire = v, null)
         .Add("PoolManager.current", () => PoolManager.current, v => PoolManager.current = v, null)
+        .Add("BloodSpray.current", () => BloodSpray.current, v => BloodSpray.current = v, null)
         .Add("RunRecord.started", () => RunRecord.started, v => RunRecord.started = v, false)
         .Add("RunRecord.completed", () => RunRecord.completed, v => RunRecord.completed = v, false)
         .Add("RunRecord.coinsEarned", () => RunRecord.coinsEarned, v => RunRecord.coinsEarned = v, 0)

@@ -46,6 +46,9 @@ public sealed class DamageDetect : Behaviour
     public bool hasHitSound;
     public bool isStickmanAudionController;
 
+    /// <summary>How hard the latest contact was: the spray of its blood is as big.</summary>
+    [NotCopied] private float _lastStrength;
+
     /// <summary>Points for a hard hit by a vehicle, wheel or bullet on the map with build index n.</summary>
     public static int HardHitPoints(int n) => n <= 1 ? 10 : (int)(n / 1.3f * 10f);
 
@@ -108,6 +111,7 @@ public sealed class DamageDetect : Behaviour
     internal void Hit(System.Numerics.Vector2 relativeVelocity, SceneObject other)
     {
         float v = HitStrength(relativeVelocity);
+        _lastStrength = v;
         if (v > HardHitSpeed)
         {
             if (IsHardHitter(other.tag)) HardHit(v);
@@ -168,6 +172,8 @@ public sealed class DamageDetect : Behaviour
     private void SpawnBlood()
     {
         if (Blood.GetBlood(sceneObject)) timePause = Time.deltaTime;
+        var p = sceneObject.position;
+        BloodSpray.current?.Burst(new System.Numerics.Vector2(p.X, p.Y), rgdbody?.velocity ?? default, _lastStrength);
     }
 
     private void BreakOffIfIced()

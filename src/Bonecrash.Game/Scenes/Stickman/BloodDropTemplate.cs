@@ -46,6 +46,20 @@ public static class BloodDropTemplate
         return drop;
     }
 
+    public const string SprayName = "Blood Spray";
+    private static SceneObject? s_droplet;
+
+    /// <summary>A droplet of the spray: a white disc a tenth of a unit across, tinted by the spray.</summary>
+    public static SceneObject Droplet => s_droplet ??= BuildDroplet();
+
+    private static SceneObject BuildDroplet()
+    {
+        var texture = Texture.Painted(16, 16, "droplet", t => new PixelCanvas(t).FillCircle(new System.Numerics.Vector2(8f, 8f), 6.5f, Color.White));
+        var o = new SceneObject("Droplet");
+        o.AddBehaviour<SpriteRenderer>().sprite = Sprite.Create(texture, pixelsPerUnit: 130f);
+        return o;
+    }
+
     /// <summary>Adds the map's blood pool (once per scene), filled from this template.</summary>
     public static SceneObject AddPool(Scene scene)
     {
@@ -53,6 +67,9 @@ public static class BloodDropTemplate
             if (scene.Roots[i].name == PoolName) return scene.Roots[i];
         var pool = new SceneObject(PoolName);
         pool.AddBehaviour<PoolManager>().blood = Template;
+        var spray = new SceneObject(SprayName);
+        spray.AddBehaviour<BloodSpray>().droplet = Droplet;
+        scene.Add(spray);
         return scene.Add(pool);
     }
 }
