@@ -80,6 +80,13 @@ internal static class MenuKit
     public static void Scenery(SceneObject ui)
     {
         UiKit.AddImage(ui, "Sky", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, BackgroundArt.Sky, preserveAspect: false).raycastTarget = false;
+        (float X, float Y, float W, float Speed)[] clouds = [(120, -120, 260, 9f), (620, -70, 200, 6f), (980, -190, 300, 11f)];
+        foreach (var (x, y, w, speed) in clouds)
+        {
+            var cloud = UiKit.AddImage(ui, "Cloud", UiAnchor.TopLeft, new Vector2(w, w / 2f), new Vector2(x, y), BackgroundArt.Cloud);
+            cloud.raycastTarget = false;
+            cloud.sceneObject.AddBehaviour<UiDrift>().speed = speed;
+        }
         UiKit.AddImage(ui, "Far Hills", UiAnchor.StretchBottom, new Vector2(0, 420), new Vector2(0, 60), BackgroundArt.FarHills,
             preserveAspect: false).raycastTarget = false;
         UiKit.AddImage(ui, "Near Hills", UiAnchor.StretchBottom, new Vector2(0, 300), new Vector2(0, 30), BackgroundArt.NearHills,
