@@ -1,0 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
+// Names the game's design gives that do not follow the PascalCase naming rule; kept as they are
+// because other parts of the game, stored files and the platform callbacks use them by name.
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "type", Target = "~T:Bonecrash.Game.Ui.splashScene")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "type", Target = "~T:Bonecrash.Game.Props.Lift_2")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Ui.HUD.xyishe")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Ui.HUD.xyishe2")]
+// The advertising and toast callbacks (onRewardedVideoFinished, onNonSkippableVideoShown,
+// showToast, ...) are named by the services that call them.
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "namespaceanddescendants", Target = "~N:Bonecrash.Game.Ads")]
