@@ -65,6 +65,9 @@ public sealed partial class Menu : Behaviour
     /// <summary>A badge on the way to the map list: how many locked maps the balance can pay for (hidden at 0).</summary>
     public SceneObject? levelsBadge;
 
+    /// <summary>The editor button's "coming soon" line, shown while there is no editor scene.</summary>
+    public SceneObject? editorSoonLabel;
+
     /// <summary>The debug control that adds coins; shown only with debug keys on.</summary>
     public SceneObject? testControl;
 
@@ -87,6 +90,7 @@ public sealed partial class Menu : Behaviour
         GameBoot.MarkStarted();
         boneColor ??= BoneColor.Default;
         testControl?.SetActive(LaunchOptions.DebugKeys);
+        editorSoonLabel?.SetActive(!Engine.Current.Scenes.IsRegistered(EditorSceneName));
     }
 
     protected override void OnEnabled()

@@ -38,6 +38,10 @@ internal static class MenuMainPanel
         var editor = MenuKit.IconButton(p, "btn_VehicleEditor", "txt_VehicleEditor", "Vehicle Editor", MenuArt.Wrench, UiAnchor.Center, row,
             new Vector2(324, -120), UiStyle.Button, menu.OpenEditorVehicle, 26f);
         menu.txtVehicleEditor = editor.sceneObject.FindChild("txt_VehicleEditor")?.GetBehaviour<Text>();
+        // Until the editor exists its button says so, rather than seeming to do nothing.
+        UiKit.AddLabel(editor.sceneObject, "txt_ComingSoon", "coming soon", UiAnchor.Bottom, new Vector2(200, 26), new Vector2(30, 4), 18f,
+            TextAnchor.MiddleCenter, Palette.Coin);
+        menu.editorSoonLabel = editor.sceneObject.FindChild("txt_ComingSoon");
 
         MenuKit.RoundButton(p, "btn_Settings", MenuArt.Gear, UiAnchor.BottomLeft, new Vector2(28, 96), UiStyle.Button, menu.OpenSettings, 100f);
         MenuKit.RoundButton(p, "btn_Quit", MenuArt.Power, UiAnchor.BottomRight, new Vector2(-28, 96), Palette.Brake, menu.Quit, 100f);
