@@ -2,8 +2,8 @@ namespace Bonecrash.Game.State;
 
 /// <summary>
 /// What the menu does for the rest of the game when the process starts: the price tables and
-/// forced unlocks, the stored progress, the settings and the text record. Until the menu scene
-/// exists the maps call this themselves, so a map opened first still reads a filled record.
+/// forced unlocks, the stored progress, the settings and the text record. A map opened directly
+/// (<c>--scene 2</c>, tests) calls it too, so it still reads a filled record; it runs once.
 /// </summary>
 public static class GameBoot
 {

@@ -24,9 +24,21 @@ public sealed class DeviceTests : IDisposable
     {
         var clock = new SystemClock();
         double start = clock.RealSeconds;
-        Thread.Sleep(5);
-        Assert.True(clock.RealSeconds > start);
+        // No sleep: the counter ticks far finer than a millisecond, so it moves within a few spins.
+        Assert.True(SpinWait.SpinUntil(() => clock.RealSeconds > start, TimeSpan.FromSeconds(10)));
         Assert.Equal(DateTimeKind.Local, clock.LocalNow.Kind);
+    }
+
+    [Fact]
+    public void A_date_shifted_clock_keeps_the_day_it_was_given_and_the_time_of_day_and_counter_of_its_source()
+    {
+        var source = new FixedClock(new DateTime(2026, 6, 1, 13, 45, 10, DateTimeKind.Local));
+        var clock = new DateShiftedClock(new DateOnly(2026, 12, 24), source);
+
+        source.Advance(3600 * 12); // past midnight at the source: the game's day stays
+        Assert.Equal(new DateTime(2026, 12, 24, 1, 45, 10), clock.LocalNow);
+        Assert.Equal(DateTimeKind.Local, clock.LocalNow.Kind);
+        Assert.Equal(source.RealSeconds, clock.RealSeconds);
     }
 
     [Fact]
