@@ -71,6 +71,8 @@ public static class TerrainArt
                 var canvas = new PixelCanvas(picture);
                 canvas.FillPolygon(dirt, Palette.Dirt);
                 foreach (var (at, radius, colour) in specks) canvas.FillCircle(at, radius, colour);
+                // A shadow under the grass band gives the edge some depth.
+                canvas.StrokePolyline(Offset(line, -0.38f * PixelsPerUnit), 0.14f * PixelsPerUnit, Palette.Grass.Darken(0.4f));
                 canvas.StrokePolyline(Offset(line, -0.18f * PixelsPerUnit), 0.42f * PixelsPerUnit, Palette.Grass);
                 canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, Palette.GrassLight);
                 canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);

@@ -32,6 +32,7 @@ public static class MapBuilder
         for (int i = 0; i < terrain.Chains.Count; i++)
             MapKit.Ground(scene, i == 0 ? "Ground" : $"Ground {i + 1}", terrain.Chains[i], definition.ArtSeed + i);
         MapKit.Scenery(scene, terrain, definition.ArtSeed, definition.Scenery.Every);
+        MapKit.Grass(scene, terrain, definition.ArtSeed);
 
         foreach (var piece in definition.Blocks) piece.Build(map);
         foreach (var piece in definition.Props) piece.Build(map);

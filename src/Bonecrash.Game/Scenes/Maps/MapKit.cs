@@ -146,6 +146,34 @@ public static class MapKit
         }
     }
 
+    /// <summary>
+    /// Tufts of grass and a few flowers along the main ground's edge, a step apart, in front of the
+    /// ground's picture and behind the road's traffic: scenery only.
+    /// </summary>
+    public static void Grass(Scene scene, Terrain terrain, int seed, float every = 1.6f)
+    {
+        var holder = scene.CreateObject("Grass");
+        var rng = new RandomSource(seed * 7919 + 13);
+        var ground = terrain.Main;
+        var tuft = GrassArt.Tuft();
+        for (float x = ground.Left + 1f; x < ground.Right - 1f; x += every * rng.Range(0.5f, 1.5f))
+        {
+            float y = ground.HeightAt(x);
+            float slope = (ground.HeightAt(x + 0.5f) - ground.HeightAt(x - 0.5f));
+            // Walls and steep faces stay bare.
+            if (MathF.Abs(slope) > 0.9f) continue;
+            bool flower = rng.Value < 0.22f;
+            var item = scene.CreateObject(flower ? "Flower" : "Tuft", holder);
+            item.localPosition = new Vector3(x, y - 0.1f, 0.95f - rng.Range(0f, 0.02f));
+            item.localRotation = MathF.Atan(slope) * (180f / MathF.PI);
+            float s = flower ? rng.Range(0.55f, 0.8f) : rng.Range(0.6f, 1.15f);
+            item.localScale = new Vector3(rng.Value < 0.5f ? -s : s, s, 1f);
+            item.AddBehaviour<SpriteRenderer>().sprite = flower
+                ? GrassArt.Flower(GrassArt.PetalColours[rng.Range(0, GrassArt.PetalColours.Length)])
+                : tuft;
+        }
+    }
+
     public static void Sign(Scene scene, Vector2 foot)
     {
         var sign = scene.CreateObject("Sign");

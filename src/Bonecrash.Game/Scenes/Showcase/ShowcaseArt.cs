@@ -158,37 +158,6 @@ public static class ShowcaseArt
         return Sprite.Create(texture, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: PixelsPerUnit);
     }
 
-    /// <summary>A small flower on a stem: petals in the given colour round a yellow heart.</summary>
-    public static Sprite Flower(Color petals)
-    {
-        const int w = 40, h = 64;
-        var (texture, canvas) = Begin(w, h, Palette.Grass, "Flower");
-        canvas.StrokeLine(new Vector2(w * 0.5f, 2f), new Vector2(w * 0.5f, h - 20f), 4f, Palette.Grass.Darken(0.2f));
-        var heart = new Vector2(w * 0.5f, h - 18f);
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * MathF.PI * 2f / 5f + 0.3f;
-            canvas.FillCircle(heart + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 8f, 7.5f, petals, petals.Darken(0.3f), 1.5f);
-        }
-        canvas.FillCircle(heart, 5f, Color.FromHex("#FFC107"));
-        texture.Apply();
-        return Sprite.Create(texture, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: PixelsPerUnit);
-    }
-
-    /// <summary>A tuft of grass blades.</summary>
-    public static Sprite Tuft()
-    {
-        const int w = 56, h = 36;
-        var (texture, canvas) = Begin(w, h, Palette.Grass, "Tuft");
-        for (int i = 0; i < 5; i++)
-        {
-            float x = 10f + i * 9f;
-            canvas.StrokeLine(new Vector2(x, 2f), new Vector2(x + (i - 2) * 5f, 18f + (i % 2) * 12f), 4f, i % 2 == 0 ? Palette.Grass : Palette.GrassLight);
-        }
-        texture.Apply();
-        return Sprite.Create(texture, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: PixelsPerUnit);
-    }
-
     /// <summary>A leaf for the wind.</summary>
     public static Sprite Leaf(Color color)
     {

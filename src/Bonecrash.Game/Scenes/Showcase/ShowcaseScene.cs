@@ -24,9 +24,6 @@ public static class ShowcaseScene
     private static readonly Color[] BallColours =
         [Color.FromHex("#E53935"), Color.FromHex("#1E88E5"), Color.FromHex("#FDD835"), Color.FromHex("#8E24AA"), Color.FromHex("#FF7043")];
 
-    private static readonly Color[] PetalColours =
-        [Color.FromHex("#FFFFFF"), Color.FromHex("#F06292"), Color.FromHex("#FFB74D"), Color.FromHex("#BA68C8")];
-
     /// <summary>Height of the ground surface at world x.</summary>
     public static float SurfaceY(float x) =>
         -2.2f + 0.7f * MathF.Sin(x * 0.32f + 0.4f) + 0.35f * MathF.Sin(x * 0.85f + 2.1f);
@@ -154,9 +151,9 @@ public static class ShowcaseScene
     private static void BuildDecorations(Scene scene, RandomSource rng, int count)
     {
         if (count <= 0) return;
-        var tuft = ShowcaseArt.Tuft();
-        var flowers = new Sprite[PetalColours.Length];
-        for (int i = 0; i < flowers.Length; i++) flowers[i] = ShowcaseArt.Flower(PetalColours[i]);
+        var tuft = GrassArt.Tuft();
+        var flowers = new Sprite[GrassArt.PetalColours.Length];
+        for (int i = 0; i < flowers.Length; i++) flowers[i] = GrassArt.Flower(GrassArt.PetalColours[i]);
         var leaves = new[] { ShowcaseArt.Leaf(Color.FromHex("#7CB342")), ShowcaseArt.Leaf(Color.FromHex("#C0CA33")), ShowcaseArt.Leaf(Color.FromHex("#FB8C00")) };
 
         int onGround = count * 3 / 5;
