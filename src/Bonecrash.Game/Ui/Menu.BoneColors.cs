@@ -58,6 +58,7 @@ public sealed partial class Menu
             asset.SaveColor();
         }
         RefreshBoneItems();
+        item.GetBehaviour<UiAnimation>()?.Replay();
         Hide(p_BuyColorsBoneDialog);
         UpdateCoins();
     }

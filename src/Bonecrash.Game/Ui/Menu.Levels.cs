@@ -85,6 +85,7 @@ public sealed partial class Menu
         }
         var button = slot < btnLevels.Length ? btnLevels[slot] : null;
         if (button != null && button.sceneObject.childCount >= 2) button.sceneObject.GetChild(1).SetActive(false);
+        button?.GetBehaviour<UiAnimation>()?.Replay();
         CloseBuyDialog();
         UpdateCoins();
         CheckLevels();

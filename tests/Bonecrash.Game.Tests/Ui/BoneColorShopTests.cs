@@ -44,6 +44,7 @@ public sealed class BoneColorShopTests : IDisposable
         Assert.True(asset.unlockBones[3]);
         Assert.Equal(asset.colorsBone[3], asset.currentColor);
         Assert.False(menu.itemsBoneColor[3]!.price!.activeSelf);
+        Assert.True(menu.itemsBoneColor[3]!.GetBehaviour<UiAnimation>()!.isPlaying);
         Assert.Equal(("", "USED"), (UsedOn(menu, 0), UsedOn(menu, 3)));
         var stored = _f.State.ReadBack();
         Assert.Equal(3, stored.GetInt(BoneColor.ColorKey));

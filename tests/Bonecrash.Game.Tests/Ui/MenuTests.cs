@@ -38,6 +38,19 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void Custom_vehicles_find_their_engine_sounds_on_a_map_opened_without_the_menu()
+    {
+        _f.engine.Scenes.LoadNow(2);
+        _f.Frames(2);
+        Assert.Equal(3, Menu.motors.Length);
+        Assert.All(Menu.motors, clip => Assert.True(clip.Frames > 1000));
+        // The three engines differ: a random pick is a real choice.
+        Assert.Equal(3, Menu.motors.Select(c => c.Samples[500]).Distinct().Count());
+        _f.OpenMenu();
+        Assert.Same(Menu.motors, _f.Menu.Motors);
+    }
+
+    [Fact]
     public void The_first_map_button_loads_the_map_whatever_the_store_says_about_its_slot()
     {
         Prefs.SetString(Levels.DataKey, AllOpen(0));
@@ -82,6 +95,7 @@ public sealed class MenuTests : IDisposable
         _f.Press("btn_BuyYes");
         Assert.Equal(0, Game.State.Game.currentCoins);
         Assert.False(plate.activeSelf);
+        Assert.True(button.GetBehaviour<UiAnimation>()!.isPlaying);
         Assert.False(_f.Shown(menu.p_BuyDialog));
         Assert.Equal(1, menu.selectedLevel);
         Assert.Equal("0", menu.txtCoins[1]!.text);

@@ -54,6 +54,18 @@ internal static class MenuKit
         return b;
     }
 
+    /// <summary>A one-off swell of the object, played when something is bought there.</summary>
+    public static void AddPurchasePulse(SceneObject o)
+    {
+        var pulse = o.AddBehaviour<UiAnimation>();
+        pulse.playOnEnable = false;
+        pulse.loop = false;
+        pulse.animateAlpha = false;
+        pulse.animateScale = true;
+        pulse.scaleTo = 1.1f;
+        pulse.period = 0.45f;
+    }
+
     /// <summary>A dark pill with a coin and the balance label.</summary>
     public static Text CoinPill(SceneObject parent, string name, UiAnchor anchor, Vector2 position)
     {

@@ -40,6 +40,7 @@ internal static class MenuLevelsPanel
         var button = UiKit.AddButton(grid, "btn_Map " + lvl, "", UiAnchor.TopLeft, Cell, Vector2.Zero, UiStyle.Panel,
             () => menu.LoadLevel(lvl), cornerRadius: 20f);
         var b = button.sceneObject;
+        MenuKit.AddPurchasePulse(b);
         // Child 0: the picture, child 1: the lock plate. The menu drives both by position.
         UiKit.AddImage(b, "Picture", UiAnchor.Top, new Vector2(Cell.X - 16, 128), new Vector2(0, -8), MapPreview.For(lvl),
             preserveAspect: false).raycastTarget = false;

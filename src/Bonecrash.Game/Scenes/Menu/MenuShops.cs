@@ -72,6 +72,7 @@ internal static class MenuShops
         {
             var button = UiKit.AddButton(grid, "Item " + i, "", UiAnchor.TopLeft, cell, Vector2.Zero, UiStyle.Button, cornerRadius: 22f);
             var b = button.sceneObject;
+            MenuKit.AddPurchasePulse(b);
             var icon = UiKit.AddImage(b, "Icon", UiAnchor.Center, new Vector2(150, 75), new Vector2(0, 14), MenuArt.Bone, palette[i]);
             icon.raycastTarget = false;
             var used = UiKit.AddLabel(b, "txt_Used", "", UiAnchor.Top, new Vector2(cell.X - 16, 34), new Vector2(0, -8), 20f,
