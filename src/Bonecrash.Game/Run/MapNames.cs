@@ -1,3 +1,5 @@
+using Bonecrash.Game.Stickman;
+
 namespace Bonecrash.Game.Run;
 
 /// <summary>
@@ -6,10 +8,11 @@ namespace Bonecrash.Game.Run;
 /// </summary>
 public static class MapNames
 {
-    public const string VehicleTag = "CAR";
+    public const string VehicleTag = Tags.Car;
     public const string MainCameraTag = "MainCamera";
 
     public const string Vehicle = "Car";
+    public const string Ground = "Ground";
     public const string MainCamera = "Main Camera";
     public const string StartGate = "Start Trigger";
     public const string FinishGate = "Trigger End";

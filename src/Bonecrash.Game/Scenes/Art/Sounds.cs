@@ -1,5 +1,5 @@
-using Bonecrash.Platform;
 using Bonecrash.Game.Scenes.Sound;
+using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Art;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.Scenes.Stickman;
 using Bonecrash.Game.Scenes.Vehicles;
 using Bonecrash.Game.State;
@@ -30,7 +31,7 @@ public static class MapBuilder
         MapKit.Camera(scene, definition.Start, definition.CameraSize);
         MapKit.Background(scene, definition.Background, 0f);
         for (int i = 0; i < terrain.Chains.Count; i++)
-            MapKit.Ground(scene, i == 0 ? "Ground" : $"Ground {i + 1}", terrain.Chains[i], definition.ArtSeed + i);
+            MapKit.Ground(scene, i == 0 ? MapNames.Ground : $"Ground {i + 1}", terrain.Chains[i], definition.ArtSeed + i);
         MapKit.Scenery(scene, terrain, definition.ArtSeed, definition.Scenery.Every);
         MapKit.Grass(scene, terrain, definition.ArtSeed);
 
@@ -38,8 +39,8 @@ public static class MapBuilder
         foreach (var piece in definition.Props) piece.Build(map);
         foreach (var piece in definition.Zones) piece.Build(map);
 
-        MapKit.Gate(scene, "Start Trigger", new Vector2(definition.StartGateX, terrain.HeightAt(definition.StartGateX)));
-        MapKit.Gate(scene, "Trigger End", new Vector2(definition.FinishX, terrain.HeightAt(definition.FinishX)));
+        MapKit.Gate(scene, MapNames.StartGate, new Vector2(definition.StartGateX, terrain.HeightAt(definition.StartGateX)));
+        MapKit.Gate(scene, MapNames.FinishGate, new Vector2(definition.FinishX, terrain.HeightAt(definition.FinishX)));
         MapKit.OutOfMap(scene, new Vector2(terrain.Left - AreaBehind, terrain.Lowest - AreaBelow),
             new Vector2(terrain.Right + AreaAhead, AreaTop));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
@@ -13,8 +14,8 @@ public static class MapKit
     /// <summary>The main camera with its follow, restart and listener behaviours.</summary>
     public static SceneObject Camera(Scene scene, Vector2 at, float size = 7f)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.tag = "MainCamera";
+        var cam = scene.CreateObject(MapNames.MainCamera);
+        cam.tag = MapNames.MainCameraTag;
         cam.localPosition = new Vector3(at, -10f);
         var camera = cam.AddBehaviour<Platform.Camera>();
         camera.orthographic = true;
@@ -215,7 +216,7 @@ public static class MapKit
     /// <summary>The trigger covering the playable space; leaving it after the start ends the run.</summary>
     public static SceneObject OutOfMap(Scene scene, Vector2 min, Vector2 max)
     {
-        var area = scene.CreateObject("Out Level");
+        var area = scene.CreateObject(MapNames.OutOfMap);
         area.localPosition = new Vector3((min + max) * 0.5f, 0);
         var box = area.AddBehaviour<BoxCollider>();
         box.isTrigger = true;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Bonecrash.Platform;
-using UiKit = Bonecrash.Platform.Ui;
 using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Scenes.Sound;
+using Bonecrash.Platform;
+using UiKit = Bonecrash.Platform.Ui;
 
 namespace Bonecrash.Game.Scenes.Showcase;
 

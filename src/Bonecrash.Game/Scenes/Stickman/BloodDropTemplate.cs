@@ -1,6 +1,7 @@
+using Bonecrash.Game.Run;
+using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Platform;
-using Bonecrash.Game.Scenes.Art;
 
 namespace Bonecrash.Game.Scenes.Stickman;
 
@@ -12,7 +13,7 @@ namespace Bonecrash.Game.Scenes.Stickman;
 public static class BloodDropTemplate
 {
     public const string Name = "Blood Drop";
-    public const string PoolName = "Pool Blood";
+    public const string PoolName = MapNames.BloodPool;
     // Small beside a 2.5-unit figure: about 0.4 units across, so drops dot the limbs instead of covering them.
     public const float PixelsPerUnit = 240f;
     private const int Size = 96;
