@@ -35,6 +35,9 @@ public sealed partial class Menu
                 Log.Info("MENU", $"map {lvl}", "this map is not built yet");
                 return;
             }
+            // A second press while the map is on its way would load it twice.
+            if (_mapOnItsWay) return;
+            _mapOnItsWay = true;
             Log.Debug("LoadLevel");
             engine.Scenes.LoadSceneAsync(lvl);
             engine.Time.fixedDeltaTime = GameTime.DefaultPhysicsStep;
@@ -55,6 +58,8 @@ public sealed partial class Menu
         if (imgBuyMapPreview != null && picture != null) imgBuyMapPreview.sprite = picture.sprite;
         Log.Debug("Try to unlock btn no After Asign ::" + selectedLevel);
     }
+
+    [NotCopied] private bool _mapOnItsWay;
 
     public void OpenBuyDialog() => p_BuyDialog?.SetActive(true);
 

@@ -192,8 +192,13 @@ public sealed class MenuTests : IDisposable
         menu.LoadLevel(2);
         Assert.Equal(1f, _f.engine.Time.timeScale);
         Assert.Equal(0.025f, _f.engine.Time.fixedDeltaTime);
-        _f.Frames(3);
+        // A double press while the map loads in the background builds it once.
+        menu.LoadLevel(2);
+        int builds = 0;
+        _f.engine.Scenes.sceneLoaded += _ => builds++;
+        _f.Frames(6);
         Assert.Equal(2, _f.Scene);
+        Assert.Equal(1, builds);
     }
 
     [Fact]
