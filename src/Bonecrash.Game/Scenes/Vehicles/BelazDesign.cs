@@ -27,6 +27,7 @@ public static class BelazDesign
         },
         Bodywork = new[]
         {
+            StrikePlate.For(2.5f, -1.7f, StrikePlate.Look.BullBar, Palette.Stone),
             new BodyPart { Name = "Dump Bed", Size = new Vector2(3.2f, 0.9f), Offset = new Vector2(-0.6f, 1.0f), Art = BedPicture },
             new BodyPart { Name = "Cab", Size = new Vector2(1.0f, 0.8f), Offset = new Vector2(1.7f, 0.95f), Art = CabPicture },
         },

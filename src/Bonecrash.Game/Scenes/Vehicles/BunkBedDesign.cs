@@ -24,6 +24,7 @@ public static class BunkBedDesign
         },
         Bodywork = new[]
         {
+            StrikePlate.For(2.3f, -0.8f, StrikePlate.Look.Ladder, Color.FromHex("#8D5A2B")),
             new BodyPart { Name = "Upper Bunk", Size = new Vector2(3.4f, 0.5f), Offset = new Vector2(0f, 1.25f), Art = BunkPicture },
             new BodyPart { Name = "Post Front", Size = new Vector2(0.18f, 1.9f), Offset = new Vector2(1.62f, 0.7f), Art = PostPicture },
             new BodyPart { Name = "Post Rear", Size = new Vector2(0.18f, 1.9f), Offset = new Vector2(-1.62f, 0.7f), Art = PostPicture },

@@ -5,13 +5,11 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Scenes.Vehicles;
 
 /// <summary>
-/// Stock vehicle 3, "Crusher": a yellow works machine with a heavy spiked hammer on a hinge at
-/// the front. The hammer swings down on whatever the nose meets.
+/// Stock vehicle 3, "Crusher": a yellow works machine with a toothed crushing jaw at the front.
 /// </summary>
 public static class CrusherDesign
 {
     private static readonly Vector2 Size = new(3.2f, 1.1f);
-    private static readonly Vector2 HammerSize = new(0.5f, 1.2f);
     private static readonly Color Paint = Color.FromHex("#FBC02D");
 
     public static readonly VehicleDesign Design = new()
@@ -23,16 +21,8 @@ public static class CrusherDesign
             DesignKit.Wheel("Wheel Front", 0.5f, new Vector2(1.05f, -0.55f), torque: 40f, mass: 1.6f, Palette.Outline, frequency: 6f, bolts: 6),
             DesignKit.Wheel("Wheel Rear", 0.5f, new Vector2(-1.05f, -0.55f), torque: 70f, mass: 1.6f, Palette.Outline, frequency: 6f, bolts: 6),
         },
-        Bodywork = new[]
-        {
-            new BodyPart
-            {
-                Name = "Hammer", Size = HammerSize, Offset = new Vector2(1.9f, 0.35f), Mass = 3f, AngularDrag = 0.5f, Friction = 0.4f,
-                Art = HammerPicture,
-                // Hangs from the front of the roof; a hard stop makes it swing forward and down onto the figure in front.
-                Hinge = new PartHinge(new Vector2(1.7f, 0.85f), -15f, 75f),
-            },
-        },
+        // The crushing jaw: a toothed blade at the front, leaning back like every striking front.
+        Bodywork = new[] { StrikePlate.For(1.6f, -1.05f, StrikePlate.Look.Blade, Color.FromHex("#FBC02D"), "Jaw") },
         // About 26 units per second.
         Drive = new DriveSettings(MaxSpeed: -3000f),
         Engine = DesignKit.Engine(0.5f),
@@ -58,16 +48,4 @@ public static class CrusherDesign
         c.FillRoundedBox(VehiclePaint.Sub(box, 0.84f, 0.5f, 1f, 0.62f), 3f, Palette.Stone, Palette.Outline, 2f);
     });
 
-    private static Sprite HammerPicture(Vector2 size) => VehiclePaint.Part("crusher hammer", size, (c, box) =>
-    {
-        c.FillRoundedBox(VehiclePaint.Sub(box, 0.36f, 0.3f, 0.64f, 1f), 4f, Palette.Stone, Palette.Outline, 3f);
-        var head = VehiclePaint.Sub(box, 0f, 0f, 1f, 0.42f);
-        c.FillRoundedBox(head, 8f, Color.FromHex("#5D6670"), Palette.Outline, VehiclePaint.Line);
-        for (int i = 0; i < 3; i++)
-        {
-            float y = head.y + 10f + i * (head.height - 20f) / 2f;
-            c.FillPolygon(new[] { new Vector2(head.xMax - 2, y - 7), new Vector2(head.xMax + 3, y), new Vector2(head.xMax - 2, y + 7) },
-                Palette.Hub, Palette.Outline, 2f);
-        }
-    });
 }

@@ -25,6 +25,7 @@ public static class FridgeDesign
         },
         Bodywork = new[]
         {
+            StrikePlate.For(1.55f, -1.35f, StrikePlate.Look.Door, Color.FromHex("#E8F1F8")),
             // An axle under the cabinet carries the wide-set wheels; it keeps the tall box on its feet.
             new BodyPart { Name = "Axle", Size = new Vector2(2.5f, 0.22f), Offset = new Vector2(0f, -0.92f), Art = AxlePicture },
         },

@@ -21,6 +21,7 @@ public static class LockerDesign
             DesignKit.Wheel("Castor Rear", 0.3f, new Vector2(-0.9f, -0.72f), torque: 22f, mass: 1f, Palette.Hub, frequency: 7f),
         },
         // Small castors spin fast: about 20 units per second.
+        Bodywork = new[] { StrikePlate.For(1.2f, -1.02f, StrikePlate.Look.Door, Color.FromHex("#C8824A")) },
         Drive = new DriveSettings(MaxSpeed: -3900f),
         Engine = DesignKit.Engine(0.4f),
     };

@@ -20,6 +20,7 @@ public static class SportCarDesign
             DesignKit.Wheel("Wheel Rear", 0.45f, new Vector2(-1.3f, -0.3f), torque: 46f, mass: 1.2f, Color.FromHex("#D5D9DE"), frequency: 8f),
         },
         // About 34 units per second flat out: the quickest thing in the garage but the Fridge.
+        Bodywork = new[] { StrikePlate.For(1.9f, -0.75f, StrikePlate.Look.Board, Color.FromHex("#B71C1C"), clearance: 0.6f) },
         Drive = new DriveSettings(MaxSpeed: -4400f, BrakeForce: 16000f),
         Engine = DesignKit.Engine(0.5f),
     };

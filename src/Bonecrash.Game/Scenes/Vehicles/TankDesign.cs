@@ -28,8 +28,9 @@ public static class TankDesign
         },
         Bodywork = new[]
         {
+            StrikePlate.For(1.8f, -0.75f, StrikePlate.Look.Blade, Color.FromHex("#4E6B18")),
             new BodyPart { Name = "Turret", Size = new Vector2(1.5f, 0.6f), Offset = new Vector2(-0.2f, 0.68f), Art = TurretPicture },
-            new BodyPart { Name = "Barrel", Size = new Vector2(1.7f, 0.18f), Offset = new Vector2(1.35f, 0.78f), Art = BarrelPicture },
+            new BodyPart { Name = "Barrel", Size = new Vector2(1.3f, 0.18f), Offset = new Vector2(0.95f, 0.78f), Art = BarrelPicture },
         },
         // About 20 units per second: small wheels turning fast.
         Drive = new DriveSettings(MaxSpeed: -4300f, BrakeForce: 14000f),
