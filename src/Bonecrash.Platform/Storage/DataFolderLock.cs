@@ -49,9 +49,7 @@ public sealed partial class DataFolderLock : IDisposable
         {
             // FileShare.None is .NET's own advisory lock; flock below makes it hold even where
             // that is switched off (DOTNET_SYSTEM_IO_DISABLEFILELOCKING).
-#pragma warning disable RS0030 // the lock file holds no data: nothing is written to it
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-#pragma warning restore RS0030
+            stream = OpenLockFile(path);
         }
         catch (IOException e) when (IsSharingViolation(e))
         {
@@ -76,6 +74,22 @@ public sealed partial class DataFolderLock : IDisposable
             }
         }
         return new DataFolderLock(stream, path);
+    }
+
+    private static FileStream OpenLockFile(string path)
+    {
+#pragma warning disable RS0030 // the lock file holds no data: nothing is written to it
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) when (File.Exists(path))
+        {
+            // A read-only folder (or file): a lock can still be taken through a read-only handle,
+            // so two games on it still cannot both run (their saves fail, and say so).
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+#pragma warning restore RS0030
     }
 
     public void Dispose()
