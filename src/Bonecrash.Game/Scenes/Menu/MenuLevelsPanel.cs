@@ -19,7 +19,7 @@ internal static class MenuLevelsPanel
     public static void Build(SceneObject ui, Game.Ui.Menu menu)
     {
         var p = MenuKit.Panel(ui, "p_Levels");
-        var back = MenuKit.RoundButton(p, "btn_Back", MenuArt.Back, UiAnchor.TopLeft, new Vector2(24, -22), UiStyle.Button, menu.OpenMainMenu, 88f);
+        MenuKit.RoundButton(p, "btn_Back", MenuArt.Back, UiAnchor.TopLeft, new Vector2(24, -22), UiStyle.Button, menu.OpenMainMenu, 88f);
         UiKit.AddLabel(p, "txt_SelectMap", "Choose a map", UiAnchor.Top, new Vector2(700, 90), new Vector2(0, -20), UiStyle.TitleFontSize + 8f);
         menu.txtCoins[1] = MenuKit.CoinPill(p, "Coins", UiAnchor.TopRight, new Vector2(-24, -32));
 
@@ -31,7 +31,6 @@ internal static class MenuLevelsPanel
         menu.btnLevels = buttons;
         menu.p_Levels = p;
         MenuKit.Focus(p, menu.OpenMainMenu, buttons[1]);
-        _ = back;
     }
 
     private static Button MapButton(SceneObject grid, Game.Ui.Menu menu, int slot, MenuMaps.Entry map)

@@ -53,7 +53,6 @@ internal static class MenuShops
         }
         menu.p_BuyTNT = p;
         MenuKit.Focus(p, menu.CloseShopTNT, first);
-        _ = close;
     }
 
     public static void BuildBoneColors(SceneObject ui, Game.Ui.Menu menu)
