@@ -37,6 +37,8 @@ public static class StrikePlate
             Rotation = Lean,
             Friction = 0f,
             Bounciness = 1f,
+            // In front of the wheels: the front is what the player watches strike.
+            Depth = -0.08f,
             Art = size => Picture(size, look, paint),
         };
     }

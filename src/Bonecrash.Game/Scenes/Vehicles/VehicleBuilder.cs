@@ -75,7 +75,7 @@ public static class VehicleBuilder
     {
         var piece = new SceneObject(part.Name) { tag = tag };
         piece.SetParent(body, worldPositionStays: false);
-        piece.localPosition = new Vector3(part.Offset, 0.01f);
+        piece.localPosition = new Vector3(part.Offset, part.Depth);
         piece.localRotation = part.Rotation;
         var box = piece.AddBehaviour<BoxCollider>();
         box.size = part.Size;

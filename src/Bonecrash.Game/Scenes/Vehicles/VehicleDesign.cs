@@ -49,6 +49,9 @@ public sealed record BodyPart
     /// <summary>How much of a blow's speed the part gives back (0 to 1): a striking front is springy.</summary>
     public float Bounciness { get; init; }
 
+    /// <summary>Draw depth of bodywork on the body (larger is farther): just behind the body by default; a front in front of the wheels uses a negative one.</summary>
+    public float Depth { get; init; } = 0.01f;
+
     public float AngularDrag { get; init; } = 3f;
 
     /// <summary>The part's picture for its size; none draws nothing.</summary>
