@@ -31,16 +31,22 @@ internal static class PreferencesFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly int EmptyFileBytes = Serialize(new Dictionary<string, PreferenceValue>()).Length;
+    private const string NeighbourKey = "\u0001neighbour";
+    private const string OtherNeighbourKey = "\u0002neighbour";
 
     /// <summary>
-    /// The bytes one entry adds to the file (its key and value as written, escapes included, plus its
-    /// indentation and separator), so the store can refuse a value before it makes the file too big to read.
+    /// The bytes one entry adds to a file that holds others (its key and value as written, escapes
+    /// included, its indentation, separator and line break), so the store can refuse a value before
+    /// it makes the file too big to read. Measured, not estimated: the file with a neighbour entry,
+    /// with and without this one.
     /// </summary>
     public static long EntryByteCount(string key, PreferenceValue value)
     {
-        var one = new Dictionary<string, PreferenceValue>(1, StringComparer.Ordinal) { [key] = value };
-        return Serialize(one).Length - EmptyFileBytes + 2;
+        string neighbour = key == NeighbourKey ? OtherNeighbourKey : NeighbourKey;
+        var one = new Dictionary<string, PreferenceValue>(2, StringComparer.Ordinal) { [neighbour] = PreferenceValue.Of(0) };
+        int without = Serialize(one).Length;
+        one[key] = value;
+        return Serialize(one).Length - without;
     }
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> entries)

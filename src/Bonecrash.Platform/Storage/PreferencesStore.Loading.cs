@@ -40,19 +40,28 @@ public sealed partial class PreferencesStore
             return;
         }
         _storedBytes = PreferencesFile.Serialize(_entries).Length;
+        var oversized = new List<string>();
         if (_storedBytes > MaxStoredBytes)
-            DropLargestEntries(badKeys);
-        if (badKeys.Count == 0)
+            DropLargestEntries(oversized);
+        if (badKeys.Count == 0 && oversized.Count == 0)
             return;
 
         // Keep what is good, but keep the original too: it is set aside and the good entries are
         // written back at once, so nothing depends on a later save.
-        string named = string.Join(", ", badKeys.Take(MaxKeysNamedInLog).Select(k => "\"" + Shorten(k) + "\""));
-        if (badKeys.Count > MaxKeysNamedInLog)
-            named += ", …";
-        SetAside($"has {badKeys.Count.ToString(CultureInfo.InvariantCulture)} unreadable entries ({named}), skipped", _entries.Count);
+        var problems = new List<string>(2);
+        if (badKeys.Count > 0)
+            problems.Add($"{badKeys.Count.ToString(CultureInfo.InvariantCulture)} unreadable entries ({Named(badKeys)})");
+        if (oversized.Count > 0)
+            problems.Add($"{oversized.Count.ToString(CultureInfo.InvariantCulture)} entries too large to save again ({Named(oversized)})");
+        SetAside("has " + string.Join(" and ", problems) + ", skipped", _entries.Count);
         _dirty = true;
         Save();
+    }
+
+    private static string Named(List<string> keys)
+    {
+        string named = string.Join(", ", keys.Take(MaxKeysNamedInLog).Select(k => "\"" + Shorten(k) + "\""));
+        return keys.Count > MaxKeysNamedInLog ? named + ", …" : named;
     }
 
     /// <summary>
@@ -64,16 +73,20 @@ public sealed partial class PreferencesStore
     {
         var bySize = _entries.Select(e => (e.Key, Bytes: PreferencesFile.EntryByteCount(e.Key, e.Value)))
             .OrderByDescending(e => e.Bytes).ThenBy(e => e.Key, StringComparer.Ordinal).ToList();
-        long total = _storedBytes;
-        foreach (var (key, bytes) in bySize)
+        // Down to three quarters of the cap, so the game's own keys still have room after the load.
+        long target = MaxStoredBytes / 4 * 3;
+        int next = 0;
+        while (_storedBytes > target && next < bySize.Count)
         {
-            if (total <= MaxStoredBytes)
-                break;
-            _entries.Remove(key);
-            skipped.Add(key);
-            total -= bytes;
+            long excess = _storedBytes - target;
+            for (long dropped = 0; dropped < excess && next < bySize.Count; next++)
+            {
+                _entries.Remove(bySize[next].Key);
+                skipped.Add(bySize[next].Key);
+                dropped += bySize[next].Bytes;
+            }
+            _storedBytes = PreferencesFile.Serialize(_entries).Length; // measured again: what is left must fit
         }
-        _storedBytes = PreferencesFile.Serialize(_entries).Length;
     }
 
     /// <summary>

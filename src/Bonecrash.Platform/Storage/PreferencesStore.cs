@@ -189,8 +189,19 @@ public sealed partial class PreferencesStore : IDisposable
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>Room kept free for the game's own keys when values from outside are stored (<see cref="TrySetString"/>).</summary>
+    public const long OutsideValueHeadroom = 1024 * 1024;
+
     /// <summary>Stores a string; null is stored as the empty string.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(Clean(value ?? "")));
+
+    /// <summary>
+    /// Stores a string only if the store keeps <paramref name="keepFreeBytes"/> free afterwards (values
+    /// from outside the game, such as command-line presets, must never crowd out the progress keys).
+    /// False, with one line, when it does not fit.
+    /// </summary>
+    public bool TrySetString(string key, string value, long keepFreeBytes) =>
+        Set(key, PreferenceValue.Of(Clean(value ?? "")), Math.Max(0, keepFreeBytes));
 
     public void DeleteKey(string key)
     {
@@ -218,14 +229,16 @@ public sealed partial class PreferencesStore : IDisposable
     }
 
     /// <summary>
-    /// Whether the text <paramref name="text"/> under <paramref name="key"/> could
-    /// ever be stored (on its own in an empty store); the command line asks before it starts anything.
+    /// Whether the text <paramref name="text"/> under <paramref name="key"/> could ever be stored from
+    /// outside the game (on its own in an empty store, leaving the headroom); the command line asks
+    /// before it starts anything.
     /// </summary>
     public static bool CanStore(string key, string text, out string reason)
     {
         long bytes = PreferencesFile.EntryByteCount(Clean(key ?? ""), PreferenceValue.Of(Clean(text ?? "")));
-        reason = bytes > MaxStoredBytes
-            ? $"is too large to store ({bytes.ToString(CultureInfo.InvariantCulture)} bytes written, the store keeps at most {MaxStoredBytes.ToString(CultureInfo.InvariantCulture)})"
+        long room = MaxStoredBytes - OutsideValueHeadroom;
+        reason = bytes > room
+            ? $"is too large to store ({bytes.ToString(CultureInfo.InvariantCulture)} bytes written, the store takes at most {room.ToString(CultureInfo.InvariantCulture)} from outside the game)"
             : "";
         return reason.Length == 0;
     }
@@ -240,7 +253,7 @@ public sealed partial class PreferencesStore : IDisposable
         }
     }
 
-    private void Set(string key, PreferenceValue value)
+    private bool Set(string key, PreferenceValue value, long keepFreeBytes = 0)
     {
         string cleanKey = Clean(key);
         lock (_gate)
@@ -249,21 +262,23 @@ public sealed partial class PreferencesStore : IDisposable
             if (_entries.TryGetValue(cleanKey, out PreferenceValue old))
             {
                 if (old.SameAs(value))
-                    return;
+                    return true;
                 oldBytes = PreferencesFile.EntryByteCount(cleanKey, old);
             }
             long newBytes = PreferencesFile.EntryByteCount(cleanKey, value);
-            if (_storedBytes - oldBytes + newBytes > MaxStoredBytes)
+            long limit = MaxStoredBytes - keepFreeBytes;
+            if (_storedBytes - oldBytes + newBytes > limit)
             {
                 // Written, the file would be past what the reader accepts, and the next start would set
                 // the whole store aside: refuse this one value instead and keep everything else.
                 Log.Error("PREFS", Shorten(cleanKey),
-                    $"value refused: the store would grow to {(_storedBytes - oldBytes + newBytes).ToString(CultureInfo.InvariantCulture)} bytes, past the {MaxStoredBytes.ToString(CultureInfo.InvariantCulture)} it can read back");
-                return;
+                    $"value refused: the store would grow to {(_storedBytes - oldBytes + newBytes).ToString(CultureInfo.InvariantCulture)} bytes, past the {limit.ToString(CultureInfo.InvariantCulture)} it may hold");
+                return false;
             }
             _entries[cleanKey] = value;
             _storedBytes += newBytes - oldBytes;
             _dirty = true;
+            return true;
         }
     }
 

@@ -46,7 +46,8 @@ public sealed record PrefPreset(string Key, PreferenceKind Kind, int IntValue, f
         {
             case PreferenceKind.Int: store.SetInt(Key, IntValue); break;
             case PreferenceKind.Float: store.SetFloat(Key, FloatValue); break;
-            default: store.SetString(Key, Text); break;
+            // Presets pile up across runs: they may never take the room the game's progress needs.
+            default: store.TrySetString(Key, Text, PreferencesStore.OutsideValueHeadroom); break;
         }
     }
 }

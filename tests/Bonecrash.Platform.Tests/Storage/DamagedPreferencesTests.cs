@@ -160,6 +160,8 @@ public sealed class DamagedPreferencesTests : IDisposable
         }
         Assert.Equal(368, store.GetInt("coins"));
         Assert.False(store.HasKey("junk"));
+        store.SetString("gmdata", "0*True;0*True;705*True;"); // the game's own keys still have room
+        Assert.True(store.Save());
         Assert.True(new FileInfo(_temp.PrefsPath).Length <= PreferencesStore.MaxFileBytes);
         Assert.Equal(368, Open().GetInt("coins"));
     }
@@ -190,6 +192,25 @@ public sealed class DamagedPreferencesTests : IDisposable
         store.SetInt("coins", 400);
         Assert.True(store.Save());
         Assert.Equal(400, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void Values_from_outside_the_game_never_crowd_out_its_progress()
+    {
+        var store = Open();
+        string chunk = new('p', 1_000_000);
+        using (Log.Capture())
+        {
+            for (int i = 0; i < 20; i++) store.TrySetString("preset" + i, chunk, PreferencesStore.OutsideValueHeadroom);
+        }
+        Assert.False(store.TrySetString("one more", chunk, PreferencesStore.OutsideValueHeadroom));
+
+        store.SetInt("coins", 368);
+        store.SetString("gmdata", string.Concat(Enumerable.Repeat("705*True;", 13)));
+        Assert.True(store.Save());
+        var reopened = Open();
+        Assert.Equal(368, reopened.GetInt("coins"));
+        Assert.True(reopened.HasKey("gmdata"));
     }
 
     [Fact]
