@@ -22,6 +22,12 @@ public static class MapNames
     /// <summary>The map screen's canvas; its last child is the experience label.</summary>
     public const string Ui = "UI";
     public const string HudPanel = "p_HUD";
+
+    /// <summary>The in-run panel's child that hides at the first gas press.</summary>
+    public const int HudHideOnGasChild = 1;
+
+    /// <summary>The in-run panel's child that is the place-vehicle (upright) button.</summary>
+    public const int HudPlaceButtonChild = 3;
     public const string ExperienceLabel = "txt_Exp";
     public const string ResultsPanel = "p_LevelComplete";
     public const string BloodButton = "Btn Enable Blood";

@@ -1,4 +1,5 @@
 using System.Collections;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Vehicle;
 using Bonecrash.Platform;
@@ -61,9 +62,9 @@ public sealed partial class HUD
     private IEnumerator PausePres()
     {
         enablePlaced = false;
-        if (p_HUD is { childCount: > 3 }) p_HUD.GetChild(3).SetActive(false);
+        if (p_HUD is { childCount: > MapNames.HudPlaceButtonChild }) p_HUD.GetChild(MapNames.HudPlaceButtonChild).SetActive(false);
         yield return Wait.Seconds(3f);
         enablePlaced = true;
-        if (p_HUD is { childCount: > 3 }) p_HUD.GetChild(3).SetActive(true);
+        if (p_HUD is { childCount: > MapNames.HudPlaceButtonChild }) p_HUD.GetChild(MapNames.HudPlaceButtonChild).SetActive(true);
     }
 }

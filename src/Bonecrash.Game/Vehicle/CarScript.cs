@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Bonecrash.Game.Props;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
@@ -156,15 +157,15 @@ public sealed partial class CarScript : Behaviour
     {
         if (!isGas)
         {
-            if (Game.State.Game.currentCoins > 800 && p_HUD is { childCount: > 3 })
+            if (Game.State.Game.currentCoins > 800 && p_HUD is { childCount: > MapNames.HudPlaceButtonChild })
             {
-                p_HUD.GetChild(3).SetActive(true);
+                p_HUD.GetChild(MapNames.HudPlaceButtonChild).SetActive(true);
                 CheckFire.Check();
             }
-            p_HUD?.FindChild("btn_Switch Background")?.SetActive(false);
+            p_HUD?.FindChild(MapNames.BackgroundButton)?.SetActive(false);
         }
         isGas = true;
-        if (p_HUD is { childCount: > 1 }) p_HUD.GetChild(1).SetActive(false);
+        if (p_HUD is { childCount: > MapNames.HudHideOnGasChild }) p_HUD.GetChild(MapNames.HudHideOnGasChild).SetActive(false);
         btnActiveBlood?.SetActive(false);
     }
 
