@@ -86,7 +86,23 @@ public sealed partial class HUD
         p_Autos?.SetActive(true);
         UpdateCoins();
         ChangeLanguage();
+        MarkChosenCell();
     }
+
+    /// <summary>The cell of the stock vehicle now on the map stands out (a custom one marks none).</summary>
+    private void MarkChosenCell()
+    {
+        var grid = gridCars ?? CellGrid();
+        if (grid == null) return;
+        for (int i = 0; i < grid.childCount; i++)
+        {
+            var image = grid.GetChild(i).GetBehaviour<Image>();
+            if (image != null) image.color = !currentCarIsCustom && i == idAuto ? ChosenCellColor : CellColor;
+        }
+    }
+
+    public static readonly Color CellColor = UiStyle.Button;
+    public static readonly Color ChosenCellColor = UiStyle.Accent;
 
     public void CloseAutos()
     {

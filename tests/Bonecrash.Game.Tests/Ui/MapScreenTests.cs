@@ -228,4 +228,19 @@ public class MapScreenTests
             LaunchOptions.DebugKeys = false;
         }
     }
+
+    [Fact]
+    public void The_list_names_the_vehicles_in_the_current_language_and_marks_the_one_on_the_map()
+    {
+        using var map = new MapScreenFixture(idAuto: 7);
+        Settings.lng.Fill(Language.Russian);
+        map.Hud.OpenAutos();
+        Assert.Equal("Танк", map.Engine.FindObject("txt_Tank")!.GetBehaviour<Text>()!.text);
+        Assert.Equal("БЕЛАЗ", map.Engine.FindObject("txt_Belaz")!.GetBehaviour<Text>()!.text);
+        Assert.Equal(HUD.ChosenCellColor, map.Cell(7).GetBehaviour<Image>()!.color);
+        Assert.Equal(HUD.CellColor, map.Cell(0).GetBehaviour<Image>()!.color);
+        Settings.lng.Fill(Language.English);
+        map.Hud.OpenAutos();
+        Assert.Equal("Crazy Toilet", map.Engine.FindObject("txt_Sartir")!.GetBehaviour<Text>()!.text);
+    }
 }
