@@ -27,48 +27,62 @@ public static class VehicleTitle
     /// The trimmed title as <paramref name="fileName"/>, or false with the reason (in English, for
     /// the log) why no vehicle can be stored under it.
     /// </summary>
-    public static bool TryNormalize(string? title, out string fileName, out string reason)
+    public static bool TryNormalize(string? title, out string fileName, out string reason) =>
+        TryNormalize(title, out fileName, out _, out reason);
+
+    /// <summary>As above, with the kind of fault too, for a panel that explains it in the player's language.</summary>
+    public static bool TryNormalize(string? title, out string fileName, out TitleProblem problem, out string reason)
     {
         fileName = (title ?? "").Trim();
-        reason = Problem(fileName) ?? "";
-        if (reason.Length == 0)
+        (problem, reason) = Problem(fileName);
+        if (problem == TitleProblem.None)
             return true;
         fileName = "";
         return false;
     }
 
-    private static string? Problem(string name)
+    private static (TitleProblem, string) Problem(string name)
     {
         if (name.Length == 0)
-            return "the title is empty";
+            return (TitleProblem.Empty, "the title is empty");
         if (name is "." or "..")
-            return "the title is \".\" or \"..\"";
+            return (TitleProblem.NotAFileName, "the title is \".\" or \"..\"");
 
         int letters = 0; // a character outside the basic plane counts once, as a player counts it
         for (int i = 0; i < name.Length; i++)
         {
             char c = name[i];
             if (c is '/' or '\\')
-                return "the title contains a path separator";
+                return (TitleProblem.RefusedCharacter, "the title contains a path separator");
             if (char.IsControl(c))
-                return "the title contains a control character";
+                return (TitleProblem.RefusedCharacter, "the title contains a control character");
             if (RefusedCharacters.Contains(c))
-                return $"the title contains '{c}', which file systems refuse";
+                return (TitleProblem.RefusedCharacter, $"the title contains '{c}', which file systems refuse");
             if (char.IsSurrogate(c))
             {
                 if (!char.IsSurrogatePair(name, i))
-                    return "the title contains a broken character";
+                    return (TitleProblem.RefusedCharacter, "the title contains a broken character");
                 i++;
             }
             letters++;
         }
         if (letters > MaxLength)
-            return $"the title has {letters} characters, at most {MaxLength} are allowed";
+            return (TitleProblem.TooLong, $"the title has {letters} characters, at most {MaxLength} are allowed");
 
         int dot = name.IndexOf('.');
         string stem = (dot < 0 ? name : name[..dot]).TrimEnd();
         if (ReservedNames.Contains(stem))
-            return $"\"{stem}\" is a reserved device name";
-        return null;
+            return (TitleProblem.NotAFileName, $"\"{stem}\" is a reserved device name");
+        return (TitleProblem.None, "");
     }
+}
+
+/// <summary>Why a title cannot be saved.</summary>
+public enum TitleProblem
+{
+    None,
+    Empty,
+    TooLong,
+    RefusedCharacter,
+    NotAFileName,
 }

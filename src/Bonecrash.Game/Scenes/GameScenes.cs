@@ -2,6 +2,7 @@ using Bonecrash.Game.Headless;
 using Bonecrash.Game.Props;
 using Bonecrash.Game.Run;
 using Bonecrash.Game.Scenes.Art;
+using Bonecrash.Game.Scenes.Editor;
 using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.Scenes.Menu;
 using Bonecrash.Game.Scenes.Props;
@@ -27,6 +28,7 @@ public static class GameScenes
         engine.Scenes.Register(SplashScreen.BuildIndex, SplashScreen.Name, SplashScreen.Build);
         engine.Scenes.Register(MenuScene.BuildIndex, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(ShowcaseScene.BuildIndex, ShowcaseScene.Name, ShowcaseScene.Build);
+        engine.Scenes.Register(EditorScene.BuildIndex, EditorScene.Name, EditorScene.Build);
         MapCatalogue.RegisterAll(engine);
         MechanismsGround.Register(engine);
         MapStatics.ResetOnUnload(engine);

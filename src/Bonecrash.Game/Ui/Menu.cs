@@ -183,6 +183,7 @@ public sealed partial class Menu : Behaviour
     public void OpenEditorVehicle()
     {
         var scenes = Engine.Current.Scenes;
+        Editor.EditorCar.numberLevel = BuildIndex; // back to the menu, not to a map
         if (scenes.IsRegistered(EditorSceneName)) scenes.LoadScene(EditorSceneName);
         else Log.Info("MENU", EditorSceneName, "the vehicle editor is not built yet");
     }

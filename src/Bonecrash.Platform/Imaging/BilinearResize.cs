@@ -14,7 +14,9 @@ namespace Bonecrash.Platform;
 /// </summary>
 internal static class BilinearResize
 {
-    public static void Run(Color32[] source, int width, int height, Color32[] target, int newWidth, int newHeight, int threads)
+    /// <param name="rangeDone">Told each finished row range (start, end), on the thread that computed it.</param>
+    public static void Run(Color32[] source, int width, int height, Color32[] target, int newWidth, int newHeight, int threads,
+        Action<int, int>? rangeDone = null)
     {
         float ratioX = 1f / (newWidth / (float)(width - 1));
         float ratioY = 1f / (newHeight / (float)(height - 1));
@@ -23,6 +25,7 @@ internal static class BilinearResize
         if (cores < 2)
         {
             Rows(source, width, height, target, newWidth, columns, ratioY, 0, newHeight);
+            rangeDone?.Invoke(0, newHeight);
             return;
         }
 
@@ -36,7 +39,11 @@ internal static class BilinearResize
             int start = slice * i, end = slice * (i + 1);
             ThreadPool.UnsafeQueueUserWorkItem(_ =>
             {
-                try { Rows(source, width, height, target, newWidth, columns, ratioY, start, end); }
+                try
+                {
+                    Rows(source, width, height, target, newWidth, columns, ratioY, start, end);
+                    rangeDone?.Invoke(start, end);
+                }
                 catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
                 finally { done.Signal(); }
             }, null);
@@ -44,6 +51,7 @@ internal static class BilinearResize
 
         // The calling thread takes the last range, which also absorbs the remainder rows.
         Rows(source, width, height, target, newWidth, columns, ratioY, slice * (cores - 1), newHeight);
+        rangeDone?.Invoke(slice * (cores - 1), newHeight);
         done.Wait();
         failure?.Throw();
     }

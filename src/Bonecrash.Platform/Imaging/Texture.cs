@@ -220,19 +220,20 @@ public sealed class Texture
     /// <paramref name="threads"/> threads (never more than there are rows); the calling thread
     /// takes the last range itself and returns when every range is done.
     /// </summary>
-    public Texture ResizeParallel(int newWidth, int newHeight, int threads)
+    /// <param name="rangeDone">Told each finished row range (start, end), on the thread that computed it.</param>
+    public Texture ResizeParallel(int newWidth, int newHeight, int threads, Action<int, int>? rangeDone = null)
     {
         newWidth = Math.Clamp(newWidth, 1, MaxSize);
         newHeight = Math.Clamp(newHeight, 1, MaxSize);
         var target = new Color32[newWidth * newHeight];
-        BilinearResize.Run(Live, Width, Height, target, newWidth, newHeight, threads);
+        BilinearResize.Run(Live, Width, Height, target, newWidth, newHeight, threads, rangeDone);
         return new Texture(newWidth, newHeight, target, Name) { Filter = Filter };
     }
 
     /// <summary>Resizes this texture itself (what the thumbnail capture wants) and applies it.</summary>
-    public void ResizeInPlace(int newWidth, int newHeight, int threads = 1)
+    public void ResizeInPlace(int newWidth, int newHeight, int threads = 1, Action<int, int>? rangeDone = null)
     {
-        var resized = ResizeParallel(newWidth, newHeight, threads);
+        var resized = ResizeParallel(newWidth, newHeight, threads, rangeDone);
         ReplaceContent(resized.Width, resized.Height, resized.Live);
         Apply();
     }

@@ -7,10 +7,14 @@ public sealed class InputSystem(IInputBackend backend) : IEngineSystem
 
     public IInputBackend Backend { get; } = backend;
 
+    /// <summary>The gamepad's pointer, for screens that want one (off until a screen turns it on).</summary>
+    public GamepadCursor Cursor { get; } = new();
+
     public void BeginFrame(Engine engine)
     {
         _frame.Clear();
         Backend.Poll(_frame);
+        Cursor.Filter(_frame, engine.Time.unscaledDeltaTime, Device.ScreenWidth, Device.ScreenHeight);
         Input.Apply(_frame);
     }
 }

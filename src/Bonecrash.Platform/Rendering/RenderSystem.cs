@@ -177,4 +177,38 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
 
     /// <summary>Reads a rectangle of what was drawn (screen pixels, top-left origin); null if the device can't.</summary>
     public Texture? ReadScreen(RectI rect) => Backend.ReadScreen(rect);
+
+    /// <summary>
+    /// A picture of exactly the rectangle's size (screen pixels, origin bottom-left, y up, as the
+    /// cameras give screen points) of the frame just drawn; call it after drawing (an end-of-frame
+    /// sequence). Parts of the rectangle off the screen stay transparent. Where the device shows
+    /// nothing (headless runs, a device that cannot read back) the world's sprites are drawn for
+    /// it off-screen as the main camera sees them, so the picture has the same size either way.
+    /// </summary>
+    public Texture CaptureScreen(Engine engine, RectI rect)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        rect = new RectI(rect.x, rect.y, Math.Clamp(rect.width, 1, Texture.MaxSize), Math.Clamp(rect.height, 1, Texture.MaxSize));
+        int screenHeight = Backend.ScreenHeight;
+        var onScreen = RectI.Intersect(rect, new RectI(0, 0, Backend.ScreenWidth, screenHeight));
+        if (DrawEnabled && !onScreen.IsEmpty)
+        {
+            var topLeft = new RectI(onScreen.x, screenHeight - onScreen.y - onScreen.height, onScreen.width, onScreen.height);
+            var read = Backend.ReadScreen(topLeft);
+            if (read != null && read.Width == onScreen.width && read.Height == onScreen.height)
+            {
+                var picture = new Texture(rect.width, rect.height, "capture");
+                picture.SetPixels32(onScreen.x - rect.x, onScreen.y - rect.y, read.Width, read.Height, read.Pixels);
+                picture.Apply();
+                return picture;
+            }
+        }
+        var camera = Camera.main;
+        if (camera == null)
+        {
+            Log.Warn("RENDER", "capture", "no camera to draw the capture with; the picture stays empty");
+            return new Texture(rect.width, rect.height, "capture");
+        }
+        return SpriteRasterizer.Draw(engine, camera, rect);
+    }
 }
