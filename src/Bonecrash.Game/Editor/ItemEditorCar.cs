@@ -41,6 +41,13 @@ public sealed class ItemEditorCar : Behaviour
 
     [NotCopied] private bool _dragging;
 
+    internal static void ResetForTests()
+    {
+        carBase = null;
+        wheels.Clear();
+        itemsEditor.Clear();
+    }
+
     protected override void OnStart()
     {
         bodyworkHandler = Engine.Current.FindFirst<BodyworkHandler>();

@@ -18,6 +18,13 @@ public sealed class ObjectKeeper : Behaviour
     /// <summary>The editor's holder object: empty while editing, the saved vehicle after the build.</summary>
     public static SceneObject? car;
 
+    internal static void ResetForTests()
+    {
+        panelSettingsBodywork = null;
+        panelSettingsWheel = null;
+        car = null;
+    }
+
     protected override void OnStart()
     {
         panelSettingsBodywork = PanelSettingsBodywork;

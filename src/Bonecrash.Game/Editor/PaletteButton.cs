@@ -28,6 +28,7 @@ public abstract class PaletteButton : Behaviour
         if (Game.State.Game.gears <= 0 || itemEditorCar == null) return null;
         var at = ButtonWorldPoint();
         var part = SceneObject.Instantiate(itemEditorCar, new Vector3(at.X, at.Y, 0f), 0f);
+        part.name = itemEditorCar.name + "(Clone)";
         Created(part);
         Game.State.Game.gears--;
         EditorCar.currentUseGears++;

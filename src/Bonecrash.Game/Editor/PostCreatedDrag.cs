@@ -17,7 +17,7 @@ public sealed class PostCreatedDrag : Behaviour
     public bool isDrag;
     public BodyworkHandler? bodyworkHandler;
 
-    [NotCopied] private readonly List<Collider> _colliders = new();
+    private static readonly List<Collider> s_colliders = new();
 
     protected override void OnStart()
     {
@@ -51,10 +51,10 @@ public sealed class PostCreatedDrag : Behaviour
     private bool PointerOverPart()
     {
         var p = EditorPointer.WorldPoint();
-        _colliders.Clear();
-        sceneObject.GetBehaviours(_colliders);
-        for (int i = 0; i < _colliders.Count; i++)
-            if (_colliders[i].OverlapPoint(new Vector2(p.X, p.Y))) return true;
+        s_colliders.Clear();
+        sceneObject.GetBehaviours(s_colliders);
+        for (int i = 0; i < s_colliders.Count; i++)
+            if (s_colliders[i].OverlapPoint(new Vector2(p.X, p.Y))) return true;
         return false;
     }
 }

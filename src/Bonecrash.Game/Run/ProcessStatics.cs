@@ -1,3 +1,4 @@
+using Bonecrash.Game.Editor;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;
@@ -29,7 +30,12 @@ public static class ProcessStatics
         .AddReset("Settings", Settings.ResetForTests)
         .AddReset("PoolManager.amountBlood", PoolManager.ResetForTests)
         .AddReset("Blood.bloods", Blood.ResetForTests)
-        .AddReset("GameBoot", GameBoot.ResetForTests);
+        .AddReset("GameBoot", GameBoot.ResetForTests)
+        .Add("EditorCar.numberLevel", () => EditorCar.numberLevel, v => EditorCar.numberLevel = v, 0)
+        .Add("EditorCar.currentUseGears", () => EditorCar.currentUseGears, v => EditorCar.currentUseGears = v, 0)
+        .AddReset("ItemEditorCar", ItemEditorCar.ResetForTests)
+        .Add("BodyworkHandler.inHandler", () => BodyworkHandler.inHandler, v => BodyworkHandler.inHandler = v, false)
+        .AddReset("ObjectKeeper", ObjectKeeper.ResetForTests);
 
     /// <summary>Everything as a new process starts it, the per-map statics included (tests).</summary>
     public static void ResetForNewProcess()
