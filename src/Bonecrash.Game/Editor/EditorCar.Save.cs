@@ -235,7 +235,7 @@ public sealed partial class EditorCar
         });
         body.AddBehaviour<AudioContrCar>(engine =>
         {
-            engine.s_motor = clips.Length == 0 ? null : clips[Device.Random.Range(0, clips.Length)];
+            engine.s_motor = clips.Length == 0 ? null : clips[Device.CosmeticRandom.Range(0, clips.Length)];
         });
     }
 
@@ -295,24 +295,15 @@ public sealed partial class EditorCar
         yield return Wait.EndOfFrame;
 
         var engine = Engine.Current;
-        var camera = Camera.main;
         var holder = ObjectKeeper.car;
-        if (camera != null)
-        {
-            var l = camera.WorldToScreenPoint(left);
-            var r = camera.WorldToScreenPoint(right);
-            var u = camera.WorldToScreenPoint(up);
-            var d = camera.WorldToScreenPoint(down);
-            int width = (int)(r.X - l.X + 2 * CaptureMargin), height = (int)(u.Y - d.Y + 2 * CaptureMargin);
-            var rect = new RectI((int)(l.X - CaptureMargin), (int)(d.Y - CaptureMargin), Math.Max(1, width), Math.Max(1, height));
-            var texture = Capture(engine, rect);
-            TextureScale.Bilinear(texture, texture.Width / 3, texture.Height / 3);
-            lastThumbnail = texture;
-            var sprite = Sprite.Create(texture);
-            if (_listIndex >= 0 && _listIndex < HUD.imagesCarsCustom.Count) HUD.imagesCarsCustom[_listIndex] = sprite;
-            string? path = Serialization.ThumbnailPath(titleCar);
-            if (path != null) AtomicFileWriter.Write(path, texture.EncodePng(), createFolder: true);
-        }
+        var texture = CaptureImage(left, right, up, down);
+        TextureScale.Bilinear(texture, texture.Width / 3, texture.Height / 3);
+        lastThumbnail = texture;
+        var sprite = Sprite.Create(texture);
+        if (_listIndex >= 0 && _listIndex < HUD.imagesCarsCustom.Count) HUD.imagesCarsCustom[_listIndex] = sprite;
+        string? path = Serialization.ThumbnailPath(titleCar);
+        if (path != null && !AtomicFileWriter.Write(path, texture.EncodePng(), createFolder: true))
+            Log.Warn("EDITOR", titleCar, "the vehicle's picture could not be written; it shows in this session only");
 
         if (holder != null)
         {
@@ -323,6 +314,24 @@ public sealed partial class EditorCar
         engine.Scenes.LoadSceneAsync(ReturnScene());
         Time.timeScale = 1f;
         Time.fixedDeltaTime = MapPhysicsStep;
+    }
+
+    /// <summary>
+    /// The screen rectangle around the outline's four points (with a margin of
+    /// <see cref="CaptureMargin"/> pixels), as the frame just drawn shows it.
+    /// </summary>
+    public Texture CaptureImage(Vector3 left, Vector3 right, Vector3 up, Vector3 down)
+    {
+        var engine = Engine.Current;
+        var camera = Camera.main;
+        if (camera == null) return new Texture(1, 1, "capture");
+        var l = camera.WorldToScreenPoint(left);
+        var r = camera.WorldToScreenPoint(right);
+        var u = camera.WorldToScreenPoint(up);
+        var d = camera.WorldToScreenPoint(down);
+        int width = (int)(r.X - l.X + 2 * CaptureMargin), height = (int)(u.Y - d.Y + 2 * CaptureMargin);
+        var rect = new RectI((int)(l.X - CaptureMargin), (int)(d.Y - CaptureMargin), Math.Max(1, width), Math.Max(1, height));
+        return Capture(engine, rect);
     }
 
     private static Texture Capture(Engine engine, RectI rect)

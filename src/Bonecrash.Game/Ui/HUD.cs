@@ -160,8 +160,11 @@ public sealed partial class HUD : Behaviour
         var copy = SceneObject.Instantiate(holder);
         var controller = copy.GetBehaviourInChildren<CarScript>(includeInactive: true);
         Wire(controller, custom: true);
-        copy.SetActive(true);
         body = controller is { customCar: true } ? controller.sceneObject : copy;
+        // Parked vehicles wait out of sight: the chosen one starts where the map's own vehicle stood.
+        var shift = new Vector3(_startPosition.X - body.position.X, _startPosition.Y - body.position.Y, 0f);
+        copy.position += shift;
+        copy.SetActive(true);
         return copy;
     }
 
