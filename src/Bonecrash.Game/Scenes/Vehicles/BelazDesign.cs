@@ -33,7 +33,7 @@ public static class BelazDesign
         },
         // Heavy and slow: about 21 units per second, and a long way to get there.
         Drive = new DriveSettings(MaxSpeed: -1300f, BrakeForce: 6000f),
-        Engine = DesignKit.Engine(0.6f),
+        Engine = DesignKit.Engine(0.6f, topPitch: 0.6f),
     };
 
     private static Sprite Picture(Vector2 size) => VehiclePaint.Part("belaz", size, (c, box) =>

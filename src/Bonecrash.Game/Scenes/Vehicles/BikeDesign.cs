@@ -24,7 +24,7 @@ public static class BikeDesign
         // About 26 units per second.
         Bodywork = new[] { StrikePlate.For(1.5f, -0.92f, StrikePlate.Look.Screen, Color.FromHex("#1E88E5"), clearance: 0.6f) },
         Drive = new DriveSettings(MaxSpeed: -3000f, BrakeForce: 15000f),
-        Engine = DesignKit.Engine(0.4f),
+        Engine = DesignKit.Engine(0.4f, topPitch: 2.0f),
     };
 
     private static Sprite Picture(Vector2 size) => VehiclePaint.Part("bike", size, (c, box) =>

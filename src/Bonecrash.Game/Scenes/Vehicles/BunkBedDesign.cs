@@ -31,7 +31,7 @@ public static class BunkBedDesign
         },
         // About 24 units per second.
         Drive = new DriveSettings(MaxSpeed: -3400f),
-        Engine = DesignKit.Engine(0.45f),
+        Engine = DesignKit.Engine(0.45f, topPitch: 1.2f),
     };
 
     private static Sprite BunkPicture(Vector2 size) => VehiclePaint.Part("bunk", size, (c, box) =>

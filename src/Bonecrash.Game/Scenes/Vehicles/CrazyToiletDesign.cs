@@ -27,7 +27,7 @@ public static class CrazyToiletDesign
         },
         // About 28 units per second.
         Drive = new DriveSettings(MaxSpeed: -4500f),
-        Engine = DesignKit.Engine(0.45f),
+        Engine = DesignKit.Engine(0.45f, topPitch: 1.6f),
     };
 
     private static Sprite Picture(Vector2 size) => VehiclePaint.Part("toilet", size, (c, box) =>

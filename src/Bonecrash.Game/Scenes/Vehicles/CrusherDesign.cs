@@ -25,7 +25,7 @@ public static class CrusherDesign
         Bodywork = new[] { StrikePlate.For(1.6f, -1.05f, StrikePlate.Look.Blade, Color.FromHex("#FBC02D"), "Jaw") },
         // About 26 units per second.
         Drive = new DriveSettings(MaxSpeed: -3000f),
-        Engine = DesignKit.Engine(0.5f),
+        Engine = DesignKit.Engine(0.5f, topPitch: 0.95f),
     };
 
     private static Sprite Picture(Vector2 size) => VehiclePaint.Part("crusher", size, (c, box) =>

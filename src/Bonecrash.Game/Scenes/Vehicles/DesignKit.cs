@@ -21,5 +21,5 @@ internal static class DesignKit
         Art = r => VehiclePaint.Wheel(r, hub, bolts),
     };
 
-    public static EngineSound Engine(float volume = 0.45f) => new(() => Sounds.Engine, volume);
+    public static EngineSound Engine(float volume = 0.45f, float? topPitch = null) => new(() => Sounds.Engine, volume, topPitch);
 }

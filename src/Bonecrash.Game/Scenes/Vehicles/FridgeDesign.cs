@@ -31,7 +31,7 @@ public static class FridgeDesign
         },
         // About 26 units per second, and strong.
         Drive = new DriveSettings(MaxSpeed: -3700f, BrakeForce: 16000f),
-        Engine = DesignKit.Engine(0.5f),
+        Engine = DesignKit.Engine(0.5f, topPitch: 1.4f),
     };
 
     private static Sprite Picture(Vector2 size) => VehiclePaint.Part("fridge", size, (c, box) =>

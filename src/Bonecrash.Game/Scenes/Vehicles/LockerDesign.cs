@@ -23,7 +23,7 @@ public static class LockerDesign
         // Small castors spin fast: about 20 units per second.
         Bodywork = new[] { StrikePlate.For(1.2f, -1.02f, StrikePlate.Look.Door, Color.FromHex("#C8824A")) },
         Drive = new DriveSettings(MaxSpeed: -3900f),
-        Engine = DesignKit.Engine(0.4f),
+        Engine = DesignKit.Engine(0.4f, topPitch: 1.0f),
     };
 
     private static Sprite Picture(Vector2 size) => VehiclePaint.Part("locker", size, (c, box) =>

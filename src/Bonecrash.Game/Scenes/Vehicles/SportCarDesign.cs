@@ -22,7 +22,7 @@ public static class SportCarDesign
         // About 34 units per second flat out: the quickest thing in the garage but the Fridge.
         Bodywork = new[] { StrikePlate.For(1.9f, -0.75f, StrikePlate.Look.Board, Color.FromHex("#B71C1C"), clearance: 0.6f) },
         Drive = new DriveSettings(MaxSpeed: -4400f, BrakeForce: 16000f),
-        Engine = DesignKit.Engine(0.5f),
+        Engine = DesignKit.Engine(0.5f, topPitch: 2.1f),
     };
 
     private static Sprite Picture(Vector2 size) => VehiclePaint.Part("sport car", size, (c, box) =>

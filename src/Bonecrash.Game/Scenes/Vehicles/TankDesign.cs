@@ -34,7 +34,7 @@ public static class TankDesign
         },
         // About 20 units per second: small wheels turning fast.
         Drive = new DriveSettings(MaxSpeed: -4300f, BrakeForce: 14000f),
-        Engine = DesignKit.Engine(0.55f),
+        Engine = DesignKit.Engine(0.55f, topPitch: 0.85f),
     };
 
     private static WheelPart Road(string name, float x) =>

@@ -43,6 +43,7 @@ public static class VehicleBuilder
         source.volume = design.Engine.Volume;
         var engine = body.AddBehaviour<AudioContrCar>();
         engine.s_motor = design.Engine.Clip?.Invoke();
+        if (design.Engine.TopPitch is float pitch) engine.curvePitch.AddKey(MathF.Abs(design.Drive.MaxSpeed), pitch);
         return body;
     }
 

@@ -90,4 +90,6 @@ public sealed record PartHinge(Vector2 Anchor, float? MinAngle = null, float? Ma
 public sealed record DriveSettings(float MaxSpeed = -12000f, float BrakeForce = 12000f);
 
 /// <summary>The looping engine sound on the body; no clip keeps the vehicle silent.</summary>
-public sealed record EngineSound(Func<AudioClip>? Clip = null, float Volume = 0.45f);
+/// <remarks><paramref name="TopPitch"/>: the engine's pitch flat out, which gives each vehicle its voice (a deep
+/// rumble for the mining truck, a whine for the bike); unset keeps the controller's plain curve.</remarks>
+public sealed record EngineSound(Func<AudioClip>? Clip = null, float Volume = 0.45f, float? TopPitch = null);
