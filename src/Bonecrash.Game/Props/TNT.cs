@@ -1,4 +1,5 @@
 using System.Collections;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.State;
 using Bonecrash.Platform;
 
@@ -53,7 +54,7 @@ public sealed class TNT : Behaviour
     /// <summary>The stock label: the label on the second child of "btn_TNT", when the map screen has one.</summary>
     public static void ShowStock()
     {
-        var button = SceneObject.Find("btn_TNT");
+        var button = SceneObject.Find(MapNames.TntButton);
         if (button == null || button.childCount < 2) return;
         var label = button.GetChild(1).GetBehaviourInChildren<Text>();
         if (label != null) label.text = Game.State.Game.CountTNT.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 
 namespace Bonecrash.Game.Run;
@@ -9,7 +10,7 @@ namespace Bonecrash.Game.Run;
 public static class MapNames
 {
     public const string VehicleTag = Tags.Car;
-    public const string MainCameraTag = "MainCamera";
+    public const string MainCameraTag = Settings.MainCameraTag;
 
     public const string Vehicle = "Car";
     public const string Ground = "Ground";

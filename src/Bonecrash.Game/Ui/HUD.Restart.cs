@@ -42,7 +42,7 @@ public sealed partial class HUD
     private static Restart? MainCameraRestart()
     {
         foreach (var r in Engine.Current.FindAll<Restart>())
-            if (r.sceneObject.CompareTag("MainCamera")) return r;
+            if (r.sceneObject.CompareTag(MapNames.MainCameraTag)) return r;
         return Engine.Current.FindFirst<Restart>();
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Vehicle;
@@ -74,7 +75,7 @@ public sealed partial class HUD : Behaviour
         p_BuyDialog?.SetActive(false);
         p_Pause?.SetActive(false);
         numberLevel = Game.State.Game.GetNumberCurrentLevel();
-        car = SceneObject.Find("Car");
+        car = SceneObject.Find(MapNames.Vehicle);
         if (car != null) _startPosition = car.position;
 
         PutChosenVehicle();
@@ -189,7 +190,7 @@ public sealed partial class HUD : Behaviour
     /// <summary>The stock label: the label on the TNT button's second child.</summary>
     private static void ShowTntStock()
     {
-        var button = SceneObject.Find("btn_TNT");
+        var button = SceneObject.Find(MapNames.TntButton);
         if (button == null || button.childCount < 2) return;
         var label = button.GetChild(1).GetBehaviourInChildren<Text>();
         if (label != null) label.text = Game.State.Game.CountTNT.ToString();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Bonecrash.Game.Headless;
 using Bonecrash.Game.Props;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.State;
 using Bonecrash.Platform;
 
@@ -90,7 +91,7 @@ public sealed class UseTNT : Behaviour
 
     private static void ShowTooltip()
     {
-        var ui = SceneObject.Find("UI");
+        var ui = MapRun.Current.Ui;
         if (ui == null || ui.childCount < 2) return;
         var tooltip = ui.GetChild(ui.childCount - 2);
         tooltip.SetActive(true);

@@ -92,7 +92,7 @@ public sealed partial class CarScript : Behaviour
 
         DetectRagdoll.car = sceneObject;
         foreach (var fitter in Engine.Current.FindAll<FitterForceEffector>()) fitter.FitForce();
-        btnActiveBlood = SceneObject.Find("Btn Enable Blood");
+        btnActiveBlood = SceneObject.Find(MapNames.BloodButton);
     }
 
     protected override void OnPhysicsStep()

@@ -1,3 +1,4 @@
+using Bonecrash.Game.Stickman;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Vehicle;
@@ -10,7 +11,7 @@ public sealed class OutLevelHandler : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.sceneObject.CompareTag("CAR")) return;
+        if (!other.sceneObject.CompareTag(Tags.Car)) return;
         if (car != null && !car.IsDestroyed && car.isPassed) car.LevelComplete(RunEnd.Out);
     }
 }

@@ -1,3 +1,4 @@
+using Bonecrash.Game.Stickman;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Vehicle;
@@ -8,7 +9,7 @@ public sealed class Trigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var entering = other.sceneObject;
-        if (!entering.CompareTag("CAR")) return;
+        if (!entering.CompareTag(Tags.Car)) return;
         var car = entering.GetBehaviour<CarScript>();
         if (sceneObject.name.Contains("End", StringComparison.Ordinal))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonecrash.Game.Run;
 using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Scenes.Props;
 using Bonecrash.Game.Scenes.Backdrops;
@@ -27,17 +28,17 @@ public static class MapHud
         var lng = Settings.lng;
         // Built off-scene and added whole at the end, so every behaviour comes to life with its
         // fields already set, as authored content does.
-        var canvas = UiKit.CreateCanvas(null, "UI");
+        var canvas = UiKit.CreateCanvas(null, MapNames.Ui);
         var ui = canvas.sceneObject;
         var hud = ui.AddBehaviour<HUD>();
 
         // In-run controls. Child order matters: 1 hides at the first gas press, 3 is the upright button.
-        var pHud = UiKit.CreateStretched(ui, "p_HUD").sceneObject;
+        var pHud = UiKit.CreateStretched(ui, MapNames.HudPanel).sceneObject;
         var restart = RoundButton(pHud, "btn_Restart", IconArt.Restart, TopRight(1), UiStyle.Button);
         restart.onClick.AddListener(() => hud.Restart());
         var autos = RoundButton(pHud, "btn_SelecTS", IconArt.Car, TopRight(2), UiStyle.Button, badge: true);
         autos.onClick.AddListener(() => hud.OpenAutos());
-        var tnt = RoundButton(pHud, "btn_TNT", IconArt.Tnt, TopRight(3), UiStyle.Button);
+        var tnt = RoundButton(pHud, MapNames.TntButton, IconArt.Tnt, TopRight(3), UiStyle.Button);
         // Child 1 is the stock badge (its label shows the stock); child 2 the glow while armed.
         UiKit.AddBadge(tnt.sceneObject, "Stock", Game.State.Game.CountTNT.ToString(), UiAnchor.BottomRight, 44f, new Vector2(8, -8), Palette.Tnt, Color.White);
         var useTnt = ui.AddBehaviour<UseTNT>();
@@ -62,7 +63,7 @@ public static class MapHud
         placed.sceneObject.SetActive(false);
 
         var switchBg = BackgroundSwitch(pHud, hud);
-        var blood = RoundButton(pHud, "Btn Enable Blood", IconArt.BloodDrop, TopRight(4), UiStyle.Button);
+        var blood = RoundButton(pHud, MapNames.BloodButton, IconArt.BloodDrop, TopRight(4), UiStyle.Button);
         var activator = blood.sceneObject.AddBehaviour<BloodActivator>();
         activator.clrEnable = new Color(0.85f, 0.2f, 0.2f, 1f);
         activator.clrDisable = new Color(0.35f, 0.38f, 0.45f, 1f);
@@ -89,7 +90,7 @@ public static class MapHud
         TooltipTnt(ui, lng);
 
         // The "Exp:" label must stay the last child of "UI".
-        UiKit.AddLabel(ui, "txt_Exp", "Exp:0", UiAnchor.TopLeft, new Vector2(520, 70), new Vector2(28, -20), 44f, TextAnchor.MiddleLeft);
+        UiKit.AddLabel(ui, MapNames.ExperienceLabel, "Exp:0", UiAnchor.TopLeft, new Vector2(520, 70), new Vector2(28, -20), 44f, TextAnchor.MiddleLeft);
 
         hud.crClickScript1 = gas;
         hud.crClickScript2 = brake;
