@@ -99,6 +99,9 @@ public sealed partial class HUD
             var image = grid.GetChild(i).GetBehaviour<Image>();
             if (image != null) image.color = !currentCarIsCustom && i == idAuto ? ChosenCellColor : CellColor;
         }
+        // The keys start on the vehicle now on the map.
+        int chosen = currentCarIsCustom ? 0 : idAuto;
+        if (chosen < grid.childCount) p_Autos?.GetBehaviour<FocusPanel>()?.FocusFirst(grid.GetChild(chosen).GetBehaviour<Button>());
     }
 
     public static readonly Color CellColor = UiStyle.Button;

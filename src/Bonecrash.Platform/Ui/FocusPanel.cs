@@ -17,4 +17,11 @@ public sealed class FocusPanel : Behaviour
 
     /// <summary>The control that had the focus when the panel was last on top, given back when it returns.</summary>
     [NotCopied] internal Selectable? lastFocused;
+
+    /// <summary>Starts the focus on this control the next time the panel comes on top, whatever had it before.</summary>
+    public void FocusFirst(Selectable? control)
+    {
+        firstSelected = control;
+        lastFocused = null;
+    }
 }

@@ -61,4 +61,46 @@ public class MapControlsTests
         map.Engine.StepFrames(5);
         Assert.True(map.Hud.IsPaused);
     }
+
+    private static void Press(MapScreenFixture map, Key key)
+    {
+        map.Input.keysHeld.Add(key);
+        map.Engine.StepFrames(1);
+        map.Input.keysHeld.Remove(key);
+        map.Engine.StepFrames(1);
+    }
+
+    [Fact]
+    public void In_the_vehicle_list_the_keys_move_to_an_owned_vehicle_and_enter_puts_it_on_the_map()
+    {
+        using var map = new MapScreenFixture(beforeLoad: () => Game.State.Levels.isOpenAuto[1] = true);
+        map.Hud.OpenAutos();
+        map.Engine.StepFrames(1);
+        Assert.Equal("Cell 0", map.Engine.GetSystem<UiSystem>()!.FocusedControl?.sceneObject.name);
+        Press(map, Key.Right); // the first key shows the focus ring
+        Press(map, Key.Right);
+        Press(map, Key.Enter);
+        map.Engine.StepFrames(1);
+        Assert.False(map.Hud.p_Autos!.activeSelf);
+        Assert.Equal("Locker", Assert.Single(map.Engine.FindAll<Bonecrash.Game.Vehicle.CarScript>()).sceneObject.name);
+    }
+
+    [Fact]
+    public void The_pad_pauses_with_start_and_restarts_with_y()
+    {
+        using var map = new MapScreenFixture();
+        map.Input.gamepadButtonsHeld.Add(GamepadButton.Start);
+        map.Engine.StepFrames(1);
+        map.Input.gamepadButtonsHeld.Clear();
+        map.Engine.StepFrames(1);
+        Assert.True(map.Hud.IsPaused);
+        var before = map.Car;
+        map.Input.gamepadButtonsHeld.Add(GamepadButton.Y);
+        map.Engine.StepFrames(1);
+        map.Input.gamepadButtonsHeld.Clear();
+        map.Engine.StepFrames(3);
+        Assert.NotSame(before, map.Car);
+        Assert.Equal(1f, map.Engine.Time.timeScale);
+        Assert.False(map.Hud.IsPaused);
+    }
 }
