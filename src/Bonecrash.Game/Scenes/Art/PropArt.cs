@@ -18,8 +18,10 @@ public static class PropArt
         var t = new Texture(w, h) { Name = "block" };
         var c = new PixelCanvas(t);
         float r = MathF.Min(6f, MathF.Min(w, h) * 0.25f);
-        c.FillRoundedBox(new RectF(0, 0, w, h), r, color, Palette.Outline, 3f);
-        c.FillRoundedBox(new RectF(4, h - 9, w - 8, 4), 2, Color.Lerp(color, Color.White, 0.25f));
+        // Thin blocks (a rail, a plank on edge) keep a thinner outline and no highlight.
+        float outline = MathF.Min(3f, MathF.Min(w, h) / 4f);
+        c.FillRoundedBox(new RectF(0, 0, w, h), r, color, Palette.Outline, outline);
+        if (w > 12 && h > 12) c.FillRoundedBox(new RectF(4, h - 9, w - 8, 4), 2, Color.Lerp(color, Color.White, 0.25f));
         t.Apply();
         var sprite = Sprite.Create(t, pixelsPerUnit: PixelsPerUnit);
         s_blocks[key] = sprite;
@@ -29,6 +31,26 @@ public static class PropArt
     public static Sprite FinishFlag => s_flag ??= MakeFlag();
 
     private static Sprite? s_chevron;
+    private static readonly Dictionary<int, Sprite> s_ropes = new();
+
+    /// <summary>A length of dark rope for a puppet's string, about <paramref name="length"/> units long.</summary>
+    public static Sprite Rope(float length)
+    {
+        int key = Math.Max(1, (int)MathF.Round(length * 20f));
+        if (s_ropes.TryGetValue(key, out var cached)) return cached;
+        const int w = 10;
+        int h = Math.Max(w, (int)MathF.Round(key / 20f * PixelsPerUnit * 2f));
+        var t = Texture.Painted(w, h, "rope", texture =>
+        {
+            var c = new PixelCanvas(texture);
+            c.FillRoundedBox(new RectF(1, 0, w - 2, h), (w - 2) / 2f, Palette.Outline);
+            // Twists of the rope, lighter every few pixels.
+            for (int y = 4; y < h - 2; y += 7) c.StrokeLine(new Vector2(2, y), new Vector2(w - 2, y + 3), 1.5f, Palette.WoodDark);
+        });
+        var sprite = Sprite.Create(t, pixelsPerUnit: PixelsPerUnit * 2f);
+        s_ropes[key] = sprite;
+        return sprite;
+    }
 
     /// <summary>A forward-pointing chevron, white (tinted by whoever shows it): a booster's road marking.</summary>
     public static Sprite Chevron => s_chevron ??= MakeChevron();

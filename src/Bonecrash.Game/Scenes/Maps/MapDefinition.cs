@@ -60,6 +60,8 @@ public enum FigureStance
     Standing,
     Sitting,
     Xymus,
+    /// <summary>Standing in the air with the feet exactly at the spot: a puppet on a string (see <see cref="MapPuppet"/>).</summary>
+    Hanging,
 }
 
 /// <summary>Trees and bushes along the ground, about one every <see cref="Every"/> units; none when Every is 0.</summary>

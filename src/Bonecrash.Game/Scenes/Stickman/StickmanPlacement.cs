@@ -34,7 +34,12 @@ public static class StickmanPlacement
             bool follow = i == 0;
             SceneObject template;
             Vector2 at;
-            if (stance != FigureStance.Auto)
+            if (stance == FigureStance.Hanging)
+            {
+                template = StickmanTemplates.Standing(facing, enableFollow: follow);
+                at = spot;
+            }
+            else if (stance != FigureStance.Auto)
             {
                 template = stance switch
                 {
