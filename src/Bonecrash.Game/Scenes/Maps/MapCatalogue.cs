@@ -11,6 +11,7 @@ public static class MapCatalogue
         Map03ZuVevezaze.Definition,
         Map04DownAndUp.Definition,
         Map05SendyWave.Definition,
+        Map06SecretWay.Definition,
         Map07Marionette.Definition,
         Map08Loop.Definition,
         Map10ArcOfDead.Definition,
