@@ -15,6 +15,7 @@ public static class MapCatalogue
         Map07Marionette.Definition,
         Map08Loop.Definition,
         Map10ArcOfDead.Definition,
+        Map12HardRoad.Definition,
     };
 
     /// <summary>The map with this build index, or null.</summary>
