@@ -74,8 +74,8 @@ public static class Map12HardRoad
             new MapFence(334f, Planks: 6, Name: "Fence 2"),
             new MapTntCrate(344f),
         },
-        // The mining truck: the road's cannonballs and fallen bodies do not stop it.
-        Proof = new ProofRun(7, "gas:180"),
+        // The tank: the road's cannonballs and fallen bodies do not stop its tracks.
+        Proof = new ProofRun(4, "gas:180"),
         ArtSeed = 12,
     };
 
