@@ -168,18 +168,40 @@ public static class MechanismArt
     });
 
     /// <summary>
-    /// The freezer: a steel frame holding a grille that glows icy blue, with frost on its rim.
-    /// Its colour is tinted bluer while it freezes someone.
+    /// The freezer's cooling grille, pale and frosted: the freezer's own picture, tinted bluer
+    /// while it freezes someone, so it is drawn light enough for the tint to read as a glow.
     /// </summary>
-    public static Sprite Freezer(Vector2 size) => Cached($"freezer {size.X:F2}x{size.Y:F2}", size, new Vector2(0.5f, 0.5f), c =>
+    public static Sprite FreezerGrille(Vector2 size) => Cached($"freezer grille {size.X:F2}x{size.Y:F2}", size, new Vector2(0.5f, 0.5f), c =>
+    {
+        int w = c.Width, h = c.Height;
+        c.FillVerticalGradient(new RectF(4, 4, w - 8, h - 8), Color.Lerp(IceBlue, Color.White, 0.2f), Color.Lerp(IceBlue, Color.White, 0.75f));
+        for (float x = 14; x < w - 10; x += 18) c.StrokeLine(new Vector2(x, 8), new Vector2(x, h - 10), 3f, Color.Lerp(IceBlue, SteelLight, 0.5f));
+        for (float x = 8; x < w - 8; x += 26) c.FillCircle(new Vector2(x + 6, h - 6), 6 + (x % 3), Color.White);
+    });
+
+    /// <summary>
+    /// The freezer's own picture: a cold sheen over its grille, white and faint at rest. The freezer
+    /// takes red and green out of it while it works, which turns the sheen into a blue glow.
+    /// </summary>
+    public static Sprite FreezerSheen(Vector2 size) => Cached($"freezer sheen {size.X:F2}x{size.Y:F2}", size, new Vector2(0.5f, 0.5f), c =>
+    {
+        int w = c.Width, h = c.Height;
+        c.FillVerticalGradient(new RectF(4, 4, w - 8, h - 8), new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0.35f));
+        for (float x = 30; x < w - 30; x += 90) c.FillRadialGradient(new Vector2(x, h * 0.6f), h * 0.9f, Color.White, new Color(1f, 1f, 1f, 0f));
+    });
+
+    /// <summary>The freezer's steel frame around its grille, with hazard-striped ends.</summary>
+    public static Sprite FreezerFrame(Vector2 size) => Cached($"freezer frame {size.X:F2}x{size.Y:F2}", size, new Vector2(0.5f, 0.5f), c =>
     {
         int w = c.Width, h = c.Height;
         c.FillRoundedBox(new RectF(1, 1, w - 2, h - 2), 8, SteelDark, Palette.Outline, 3f);
-        c.FillVerticalGradient(new RectF(12, 8, w - 24, h - 18), FrostGlow.Darken(0.25f), Color.Lerp(IceBlue, Color.White, 0.5f));
-        for (float x = 22; x < w - 16; x += 18) c.StrokeLine(new Vector2(x, 10), new Vector2(x, h - 12), 4f, SteelDark.WithAlpha(0.85f));
-        for (float x = 8; x < w - 8; x += 26) c.FillCircle(new Vector2(x + 6, h - 5), 7 + (x % 3), Color.White.WithAlpha(0.95f));
-        Stripes(c, new RectF(4, 4, 28, h - 10));
-        Stripes(c, new RectF(w - 32, 4, 28, h - 10));
+        // Clear the middle so the grille shows through, inside a dark rim.
+        for (int y = 8; y < h - 6; y++)
+            for (int x = 36; x < w - 36; x++)
+                c.Texture.SetPixel(x, y, new Color(0f, 0f, 0f, 0f));
+        c.StrokePolyline([new(36, 8), new(w - 36, 8), new(w - 36, h - 6), new(36, h - 6)], 3f, Palette.Outline, closed: true);
+        Stripes(c, new RectF(6, 6, 24, h - 12));
+        Stripes(c, new RectF(w - 30, 6, 24, h - 12));
     });
 
     /// <summary>The cold glow above a working freezer (tinted and faded by its look).</summary>

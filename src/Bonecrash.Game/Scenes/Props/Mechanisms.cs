@@ -18,7 +18,7 @@ public static class Mechanisms
     public static readonly Vector2 KickerSize = new(2.2f, 1.0f);
     public const float CoreDiameter = 0.7f;
     public const float CoreMass = 40f;
-    public static readonly Vector2 PlankSize = new(0.28f, 1.9f);
+    public static readonly Vector2 PlankSize = new(0.26f, 1.5f);
     public const float PlankMass = 0.5f;
 
     private static SceneObject? s_core;
@@ -265,7 +265,14 @@ public static class Mechanisms
         box.size = size;
         box.friction = 0.8f;
         var picture = freezer.AddBehaviour<SpriteRenderer>();
-        picture.sprite = MechanismArt.Freezer(size);
+        picture.sprite = MechanismArt.FreezerSheen(size);
+        picture.color = new Color(1f, 1f, 1f, 0.55f);
+        var grille = scene.CreateObject(name + " Grille", freezer);
+        grille.localPosition = new Vector3(0f, 0f, 0.01f);
+        grille.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.FreezerGrille(size);
+        var frame = scene.CreateObject(name + " Frame", freezer);
+        frame.localPosition = new Vector3(0f, 0f, -0.02f);
+        frame.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.FreezerFrame(size);
 
         var glowSize = new Vector2(size.X * 1.1f, 3.2f);
         var glow = scene.CreateObject(name + " Glow", freezer);

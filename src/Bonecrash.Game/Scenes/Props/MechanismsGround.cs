@@ -20,7 +20,9 @@ public static class MechanismsGround
     /// <summary>The map whose points per hit and slots the proving ground uses.</summary>
     public const int ScoresAs = 2;
 
+    public const float TrenchLeft = 81.5f, TrenchWidth = 1f;
     public const float LiftLeft = 86f, LiftWidth = 5.2f, PitDepth = 3f;
+    public const float ShelfTop = 4.4f;
     public const float FreezerLeft = 114f, FreezerRight = 126f, FreezerTop = 0.1f, FreezerNotch = 0.5f;
     public const float MeltLeft = 156f, MeltRight = 164f;
 
@@ -40,8 +42,8 @@ public static class MechanismsGround
             new(76f, 0f, FigureStance.Standing),      // 4, 5: in the cannon's line of fire
             new(78.5f, 0f, FigureStance.Standing),
             new(96f, 0f, FigureStance.Standing),      // 6: past the lift
-            new(105.5f, 3.4f, FigureStance.Standing), // 7, 8: on the kicker's shelf
-            new(107.5f, 3.4f, FigureStance.Standing),
+            new(105.5f, ShelfTop, FigureStance.Standing), // 7, 8: on the kicker's shelf
+            new(107.5f, ShelfTop, FigureStance.Standing),
             new(118f, FreezerTop, FigureStance.Standing), // 9, 10: on the freezer
             new(121.5f, FreezerTop, FigureStance.Standing),
             new(146f, 0f, FigureStance.Standing),     // 11: before the destroyed barricade
@@ -52,19 +54,20 @@ public static class MechanismsGround
             new MapBarrier("Lever Barrier", 38f),
             new MapBarrier("Switch Barrier", 56f),
             new MapBarrier("Destroy Barrier", 150f),
-            new MapBlock("Kicker Shelf", new Vector2(104f, 3.2f), new Vector2(13f, 0.4f), Palette.Stone),
+            new MapBlock("Kicker Shelf", new Vector2(104f, ShelfTop - 0.2f), new Vector2(13f, 0.4f), Palette.Stone),
         },
         Props = new IMapPiece[]
         {
             new MapSign(8f),
             new MapFence(16f, Planks: 7),
             new MapLever(30f, ["Lever Barrier"]),
-            new MapCrate("Switch Crate 1", 59f, 5.0f),
-            new MapCrate("Switch Crate 2", 60.2f, 6.2f, 1.1f),
-            new MapCrate("Switch Crate 3", 61.3f, 7.6f),
+            // Crates the switching zone puts on the kicker's shelf, for the kicker to punch along.
+            new MapCrate("Switch Crate 1", 108.8f, ShelfTop + 0.46f),
+            new MapCrate("Switch Crate 2", 109.9f, ShelfTop + 0.46f),
+            new MapCrate("Switch Crate 3", 109.35f, ShelfTop + 1.4f),
             new MapGun(66f, 3.4f, -12f, TripCentre: new Vector2(57f, 2f), TripSize: new Vector2(1.5f, 4f)),
             new MapLift(LiftLeft + LiftWidth / 2f, 0f, PitDepth - 0.6f, LiftWidth - 0.2f),
-            new MapKicker(101.8f, 3.9f, Direction: 1, Reach: 3.2f, ZoneCentre: new Vector2(98.5f, 1.4f), ZoneSize: new Vector2(3f, 2.8f)),
+            new MapKicker(101.8f, ShelfTop + 0.5f, Direction: 1, Reach: 5f, ZoneCentre: new Vector2(98.5f, 1.8f), ZoneSize: new Vector2(3f, 3.6f)),
             new MapFreezer(FreezerLeft, FreezerRight, FreezerTop, FreezerNotch + FreezerTop, Shards: 4),
             new MapMeltingGround(MeltLeft, MeltRight, 0f),
         },
@@ -80,7 +83,9 @@ public static class MechanismsGround
     {
         var p = new TerrainProfile(-30f, 12f);
         p.LineTo(-26f, 12f).LineTo(-24f, 0f);                     // a wall at the back
-        p.Flat(LiftLeft + 24f);                                  // fence, lever, switch zone, cannon
+        p.Flat(TrenchLeft + 24f);                                // fence, lever, switch zone, cannon
+        p.LineTo(TrenchLeft, -TrenchWidth).Flat(TrenchWidth).LineTo(TrenchLeft + TrenchWidth, 0f); // catches the cores
+        p.Flat(LiftLeft - p.End.X);
         p.LineTo(LiftLeft, -PitDepth).Flat(LiftWidth).LineTo(LiftLeft + LiftWidth, 0f); // the lift's pit
         p.Flat(FreezerLeft - p.End.X);                           // the kicker's shelf above the road
         p.LineTo(FreezerLeft, -FreezerNotch).Flat(FreezerRight - FreezerLeft).LineTo(FreezerRight, 0f); // the freezer's bed
