@@ -16,12 +16,12 @@ public static class SportCarDesign
         Body = new BodyPart { Name = "Sport Car", Size = Size, Mass = 9f, AngularDrag = 9f, Art = Picture },
         Wheels = new[]
         {
-            DesignKit.Wheel("Wheel Front", 0.42f, new Vector2(1.3f, -0.3f), torque: 24f, mass: 1.1f, Color.FromHex("#D5D9DE"), frequency: 8f),
-            DesignKit.Wheel("Wheel Rear", 0.45f, new Vector2(-1.3f, -0.3f), torque: 46f, mass: 1.2f, Color.FromHex("#D5D9DE"), frequency: 8f),
+            DesignKit.Wheel("Wheel Front", 0.42f, new Vector2(1.3f, -0.3f), torque: 30f, mass: 1.1f, Color.FromHex("#D5D9DE"), frequency: 8f),
+            DesignKit.Wheel("Wheel Rear", 0.45f, new Vector2(-1.3f, -0.3f), torque: 56f, mass: 1.2f, Color.FromHex("#D5D9DE"), frequency: 8f),
         },
-        // About 34 units per second flat out: the quickest thing in the garage but the Fridge.
+        // About 40 units per second flat out, and the strongest pull for its weight: the quickest thing in the garage.
         Bodywork = new[] { StrikePlate.For(1.9f, -0.75f, StrikePlate.Look.Board, Color.FromHex("#B71C1C"), clearance: 0.6f) },
-        Drive = new DriveSettings(MaxSpeed: -4400f, BrakeForce: 16000f),
+        Drive = new DriveSettings(MaxSpeed: -5200f, BrakeForce: 16000f),
         Engine = DesignKit.Engine(0.5f, topPitch: 2.1f),
     };
 
