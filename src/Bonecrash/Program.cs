@@ -47,12 +47,17 @@ public static class Program
         var listVehicles = new Option<bool>("--list-vehicles") { Description = "Print the stored custom vehicle records, one JSON object a line" };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Turn on the game's debug keys and test controls (off in normal play)" };
         var menuPanel = new Option<string?>("--menu-panel") { Hidden = true, Description = "Open the menu on that panel (screenshots)", HelpName = "PANEL" };
+        var pointer = new Option<string?>("--pointer")
+        {
+            Description = "e.g. \"move:150:160,down,move:700:400,up\": the pointer and keys as a hand moves them (screen pixels from the top-left)",
+            HelpName = "SCRIPT",
+        };
         var breaks = new Option<string?>("--breaks") { Description = "Readiness of the two local sponsor-break services (ready, none, fail)", HelpName = "first=S,second=S" };
 
         var root = new RootCommand("Bonecrash: drive, crash, smash rag-dolls.")
         {
             headless, dataDir, scene, vehicle, setPref, drive, seconds, screenshot, stats, report, seed, showcaseSprites,
-            date, customVehicle, listVehicles, debugKeys, breaks, menuPanel,
+            date, customVehicle, listVehicles, debugKeys, breaks, menuPanel, pointer,
         };
 
         int exitCode = ExitOk;
@@ -69,6 +74,7 @@ public static class Program
                     ListVehicles = parsed.GetValue(listVehicles),
                     DebugKeys = parsed.GetValue(debugKeys),
                     Breaks = parsed.GetValue(breaks),
+                    Pointer = parsed.GetValue(pointer),
                 },
                 out string? error);
             if (launch == null)

@@ -131,7 +131,8 @@ public static class GameHost
         IRenderBackend render = session.Windowed ? new NoticeOverlay(session.Render, () => notice.Text, () => notice.Failing) : session.Render;
         var drive = launch.Drive != null ? new IEngineSystem[] { new DriveSystem(launch.Drive) } : Array.Empty<IEngineSystem>();
         // Headless frames show nothing: the render system only tracks what the cameras see.
-        StandardSystems.AddTo(engine, new EngineBackends(session.Input, render, session.Audio), draw: session.Windowed, drive);
+        var input = launch.Pointer != null ? new PointerScriptInput(session.Input, launch.Pointer, () => render.ScreenHeight) : session.Input;
+        StandardSystems.AddTo(engine, new EngineBackends(input, render, session.Audio), draw: session.Windowed, drive);
     }
 
     private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats)

@@ -48,6 +48,10 @@ public static class LaunchArguments
         if (drive != null && !proof && !DriveScript.TryParse(drive, out script, out string driveError))
             return Fail("--drive: " + driveError, out error);
 
+        PointerScript? pointer = null;
+        if (extras.Pointer != null && !PointerScript.TryParse(extras.Pointer, out pointer, out string pointerError))
+            return Fail("--pointer: " + pointerError, out error);
+
         double? duration = null;
         if (seconds != null)
         {
@@ -109,6 +113,7 @@ public static class LaunchArguments
             Vehicle = vehicleIndex,
             Prefs = presets,
             Drive = script,
+            Pointer = pointer,
             DriveProof = proof,
             Seconds = duration,
             Screenshot = screenshot,

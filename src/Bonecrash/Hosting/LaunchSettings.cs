@@ -12,6 +12,9 @@ public sealed record LaunchSettings
     public IReadOnlyList<PrefPreset> Prefs { get; init; } = [];
     public DriveScript? Drive { get; init; }
 
+    /// <summary><c>--pointer</c>: the pointer and keys played over the real input.</summary>
+    public PointerScript? Pointer { get; init; }
+
     /// <summary><c>--drive proof</c>: play the chosen map's own proof run.</summary>
     public bool DriveProof { get; init; }
     public double? Seconds { get; init; }
@@ -35,4 +38,5 @@ public sealed record LaunchExtras
     public string? CustomVehicle { get; init; }
     public bool ListVehicles { get; init; }
     public string? Breaks { get; init; }
+    public string? Pointer { get; init; }
 }

@@ -32,9 +32,10 @@ public sealed class EditorToMapTests
         var car = f.engine.FindFirst<CarScript>()!;
         float startX = car.sceneObject.position.X;
         VehicleDriving.Hold(DriveControls.Gas);
-        f.engine.RunUntil(() => car.sceneObject.position.X > startX + 8f, 60 * 12);
-        Assert.True(car.sceneObject.position.X > startX + 8f, $"the vehicle went from {startX} to {car.sceneObject.position.X}");
+        f.engine.RunUntil(() => car.sceneObject.position.X > startX + 15f, 60 * 10);
+        Assert.True(car.sceneObject.position.X > startX + 15f, $"the vehicle went from {startX} to {car.sceneObject.position.X}");
         Assert.True(car.backWheel.motorSpeed < -1000f);
+        Assert.True(MathF.Abs(car.angleCar) < 60f, $"tipped over to {car.angleCar} degrees"); // pulls without standing on its tail
     }
 
     [Fact]
