@@ -14,6 +14,7 @@ public static class MapCatalogue
         Map06SecretWay.Definition,
         Map07Marionette.Definition,
         Map08Loop.Definition,
+        Map09Chewed.Definition,
         Map10ArcOfDead.Definition,
         Map12HardRoad.Definition,
     };
