@@ -16,6 +16,7 @@ public static class MapCatalogue
         Map08Loop.Definition,
         Map09Chewed.Definition,
         Map10ArcOfDead.Definition,
+        Map11ThreePaths.Definition,
         Map12HardRoad.Definition,
     };
 
