@@ -23,6 +23,7 @@ public sealed class EveryMapTests : IDisposable
 
     public void Dispose()
     {
+        Device.Clock = new SystemClock();
         _engine.Shutdown();
         StateFixture.ResetStatics();
         GameBoot.ResetForTests();
@@ -43,7 +44,9 @@ public sealed class EveryMapTests : IDisposable
         var map = MapCatalogue.Find(buildIndex)!;
         Assert.NotNull(map.Proof);
         Assert.True(DriveScript.TryParse(map.Proof.Script, out var script, out string why), why);
+        // As the proof command runs it: seed 1 on a June day (no seasonal outfits).
         Device.Random = new RandomSource(1);
+        Device.Clock = new DateShiftedClock(new DateOnly(2026, 6, 15), new SystemClock());
         HUD.idAuto = map.Proof.Vehicle;
         StandardSystems.AddTo(_engine, EngineBackends.Headless(), draw: false);
         GameScenes.RegisterAll(_engine);
