@@ -72,7 +72,7 @@ public static class MapVehicleList
 
     /// <summary>
     /// The vehicle as its template draws it: one image per sprite at its place on the body,
-    /// farthest first, scaled to fit the box.
+    /// farthest first, scaled to fit the box. Parts set at an angle are left out.
     /// </summary>
     public static void VehiclePicture(SceneObject box, SceneObject template, Vector2 boxSize)
     {
@@ -106,7 +106,9 @@ public static class MapVehicleList
         float depth = root ? 0f : z + local.Z;
         var s = o.localScale;
         var lossy = scale * new Vector2(s.X, s.Y);
-        if (!o.activeSelf) return;
+        // Interface pictures do not turn: a part set at an angle (a leaning striking front) is left out.
+        float turn = SceneObject.NormalizeDegrees(o.localRotation);
+        if (!o.activeSelf || (!root && MathF.Min(turn, 360f - turn) > 1f)) return;
         foreach (var r in o.GetBehaviours<SpriteRenderer>())
         {
             if (r.sprite == null) continue;
