@@ -12,6 +12,7 @@ public sealed class Gun : Behaviour
 {
     public const float ShotStrength = 1000f;
     public const float MuzzleDistance = 3f;
+    public const float FlashSeconds = 0.12f;
 
     public SceneObject? core;
 
@@ -59,7 +60,7 @@ public sealed class Gun : Behaviour
 
         yield return null;
         if (!copy.IsDestroyed) copy.SetParent(null, worldPositionStays: true);
-        yield return Wait.Seconds(0.06f);
+        yield return Wait.Seconds(FlashSeconds);
         if (flash != null) flash.enabled = false;
     }
 }

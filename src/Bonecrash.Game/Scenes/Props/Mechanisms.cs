@@ -148,7 +148,10 @@ public static class Mechanisms
         var gun = scene.CreateObject(name);
         gun.localPosition = new Vector3(at, 0.3f);
         gun.localRotation = aim;
-        gun.AddBehaviour<SpriteRenderer>().sprite = MechanismArt.Cannon;
+        var cannon = gun.AddBehaviour<SpriteRenderer>();
+        cannon.sprite = MechanismArt.Cannon;
+        // A gun aimed backwards keeps its carriage under the barrel.
+        cannon.flipY = MathF.Cos(aim * MathF.PI / 180f) < 0f;
         Sound(gun, MechanismSounds.GunShot, 1f);
         var flash = scene.CreateObject(name + " Flash", gun);
         flash.localPosition = new Vector3(2.25f, 0.05f, -0.1f);

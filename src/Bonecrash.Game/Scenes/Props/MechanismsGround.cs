@@ -69,6 +69,8 @@ public static class MechanismsGround
             new MapLift(LiftLeft + LiftWidth / 2f, 0f, PitDepth - 0.6f, LiftWidth - 0.2f),
             new MapKicker(101.8f, ShelfTop + 0.5f, Direction: 1, Reach: 5f, ZoneCentre: new Vector2(98.5f, 1.8f), ZoneSize: new Vector2(3f, 3.6f)),
             new MapFreezer(FreezerLeft, FreezerRight, FreezerTop, FreezerNotch + FreezerTop, Shards: 4),
+            // A second cannon looking back over the freezer: its core breaks up whoever hangs there iced.
+            new MapGun(134f, 1.3f, 150f, TripCentre: new Vector2(127.5f, 2f), TripSize: new Vector2(1.5f, 4f), Name: "Gun Back"),
             new MapMeltingGround(MeltLeft, MeltRight, 0f),
         },
         Zones = new IMapPiece[]
