@@ -15,7 +15,7 @@ public sealed class IceShards : Behaviour
 
     public SpriteRenderer[] shards = [];
     public SpriteRenderer? flash;
-    public float speed = 6f;
+    public float speed = 7f;
 
     [NotCopied] private float _age = float.MaxValue;
     [NotCopied] private Vector2 _origin;

@@ -239,7 +239,7 @@ public static class MechanismArt
     });
 
     /// <summary>A translucent ice shard, one of three shapes.</summary>
-    public static Sprite Shard(int variant) => Cached($"shard {variant % 3}", new Vector2(0.45f, 0.45f), new Vector2(0.5f, 0.5f), c =>
+    public static Sprite Shard(int variant) => Cached($"shard {variant % 3}", new Vector2(0.7f, 0.7f), new Vector2(0.5f, 0.5f), c =>
     {
         int w = c.Width;
         Vector2[] points = (variant % 3) switch
@@ -253,7 +253,7 @@ public static class MechanismArt
     });
 
     /// <summary>The cold flash where ice breaks.</summary>
-    public static Sprite IceFlash => Cached("ice flash", new Vector2(1.6f, 1.6f), new Vector2(0.5f, 0.5f), c =>
+    public static Sprite IceFlash => Cached("ice flash", new Vector2(2.4f, 2.4f), new Vector2(0.5f, 0.5f), c =>
         c.FillRadialGradient(new Vector2(c.Width / 2f, c.Height / 2f), c.Width / 2f - 1, new Color(0.92f, 0.99f, 1f, 0.95f), IceBlue.WithAlpha(0f)));
 
     private static void Stripes(PixelCanvas c, RectF area)

@@ -328,7 +328,7 @@ public static class Mechanisms
             var effect = scene.CreateObject("Ice Break " + i, pool);
             Sound(effect, MechanismSounds.Shatter, 0.8f);
             var burst = effect.AddBehaviour<IceShards>();
-            var pieces = new SpriteRenderer[9];
+            var pieces = new SpriteRenderer[12];
             for (int k = 0; k < pieces.Length; k++)
             {
                 var shard = scene.CreateObject("Shard " + k, effect);
