@@ -83,6 +83,7 @@ public sealed partial class HUD
 
     public void OpenAutos()
     {
+        if (p_Autos != null) p_Autos.localScale = System.Numerics.Vector3.One;
         p_Autos?.SetActive(true);
         UpdateCoins();
         ChangeLanguage();

@@ -44,6 +44,9 @@ public static class MapVehicleList
         UiKit.AddImage(bar, "Coin", UiAnchor.Left, new Vector2(46f, 46f), new Vector2(14f, 0f), IconArt.Coin).raycastTarget = false;
 
         list.AddBehaviour<FocusPanel>().onBack.AddListener(() => hud.CloseAutos());
+        // The list is up for the map's first frame, as the map screen expects, but drawn at no size
+        // until the player opens it: a restart must not flash it on screen.
+        list.localScale = Vector3.Zero;
         hud.p_Autos = list;
         hud.gridCars = grid.sceneObject;
         return list;
