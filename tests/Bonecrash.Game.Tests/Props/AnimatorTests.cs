@@ -115,3 +115,45 @@ public class AnimatorTests
         Assert.Null(palette.sceneObject.GetBehaviour<ControllerSizeCollider>());
     }
 }
+
+/// <summary>The flip-books where the game has them, on the real map screen.</summary>
+public class MapFlipBookTests : IDisposable
+{
+    private readonly Bonecrash.Game.Tests.State.StateFixture _state = new();
+    private readonly Engine _engine;
+
+    public MapFlipBookTests()
+    {
+        Bonecrash.Game.State.GameBoot.ResetForTests();
+        _engine = new Engine { RethrowExceptions = true };
+        StandardSystems.AddTo(_engine, EngineBackends.Headless(), draw: false);
+        Bonecrash.Game.Scenes.GameScenes.RegisterAll(_engine);
+        _engine.Scenes.LoadNow(2);
+        _engine.StepFrames(2);
+    }
+
+    public void Dispose()
+    {
+        _engine.Shutdown();
+        Bonecrash.Game.State.GameBoot.ResetForTests();
+        _state.Dispose();
+    }
+
+    [Fact]
+    public void The_results_panel_bursts_its_coin_each_time_it_opens_and_ends_on_an_empty_frame()
+    {
+        var panel = _engine.FindObject("UI")!.FindInChildren("p_LevelComplete", includeInactive: true)!;
+        var burst = panel.FindInChildren("Coin Burst")!.GetBehaviour<Image>()!;
+        var frames = Bonecrash.Game.Scenes.Art.CoinBurstArt.Frames;
+        for (int show = 0; show < 2; show++)
+        {
+            panel.SetActive(true);
+            Assert.Same(frames[0], burst.sprite);
+            _engine.StepFrames(8);
+            Assert.Same(frames[4], burst.sprite);
+            _engine.StepFrames(30);
+            Assert.Same(frames[^1], burst.sprite);
+            panel.SetActive(false);
+        }
+    }
+}

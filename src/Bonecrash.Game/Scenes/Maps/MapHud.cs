@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonecrash.Game.Run;
+using Bonecrash.Game.Props;
 using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Game.Scenes.Props;
 using Bonecrash.Game.Scenes.Backdrops;
@@ -217,6 +218,10 @@ public static class MapHud
         Row(p, 1, lng.txt_Record ?? "Max Experience", "txt_OutMaxExperience");
         Row(p, 2, lng.txt_CoinsEarned ?? "Coins Earned", "txt_OutCoins");
         UiKit.AddImage(p, "Coin", UiAnchor.Top, new Vector2(40, 40), new Vector2(315, -110 - 2 * 62), IconArt.Coin).raycastTarget = false;
+        // A burst of sparks off the coin each time the results open.
+        var burst = UiKit.AddImage(p, "Coin Burst", UiAnchor.Top, new Vector2(110, 110), new Vector2(315, -75 - 2 * 62), CoinBurstArt.Frames[^1]);
+        burst.raycastTarget = false;
+        burst.sceneObject.AddBehaviour<FrameSwitcher>().frames = CoinBurstArt.Frames;
         UiKit.AddLabel(p, "txt_AllCoins", "", UiAnchor.Top, new Vector2(620, 56), new Vector2(0, -306), UiStyle.LabelFontSize,
             TextAnchor.MiddleCenter, Palette.Coin);
         UiKit.AddButton(p, "btn_Again", lng.txt_Again ?? "AGAIN", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(-160, 30), Palette.Gas,
