@@ -177,6 +177,14 @@ public class MapScreenTests
         Assert.Equal(new[] { 0, 1, 2, 0 }, shown);
         map.Engine.StepFrames(1);
         Assert.Same(keeper.backgrounds[0], map.Engine.FindObject("Sky")!.GetBehaviour<SpriteRenderer>()!.sprite);
+
+        // Night falls on the map itself too: the sky changes and the scenery takes its light.
+        map.Hud.SwitchBackground();
+        map.Hud.SwitchBackground();
+        map.Engine.StepFrames(1);
+        Assert.Same(keeper.backgrounds[2], map.Engine.FindObject("Sky")!.GetBehaviour<SpriteRenderer>()!.sprite);
+        var tree = map.Engine.FindObject("Scenery")!.GetBehaviourInChildren<SpriteRenderer>()!;
+        Assert.True(tree.color.b > tree.color.r, "the scenery should look blue at night");
     }
 
     [Fact]

@@ -10,16 +10,19 @@ namespace Bonecrash.Game.Scenes.Backdrops;
 /// </summary>
 public static class BackdropThemes
 {
-    public sealed record Theme(string Name, Sprite Sky, Color FarHills, Color NearHills, Color Clouds);
+    /// <summary>A background: its sky, and the light it casts on the hills, the clouds and the map's own ground and scenery.</summary>
+    public sealed record Theme(string Name, Sprite Sky, Color FarHills, Color NearHills, Color Clouds, Color Land);
 
     private const int Width = 320, Height = 180;
     private static Theme[]? s_all;
 
     public static IReadOnlyList<Theme> All => s_all ??= new[]
     {
-        new Theme("day", Day(), Color.White, Color.White, Color.White),
-        new Theme("sunset", Sunset(), new Color(1f, 0.78f, 0.72f), new Color(0.92f, 0.76f, 0.62f), new Color(1f, 0.82f, 0.78f)),
-        new Theme("night", Night(), new Color(0.42f, 0.5f, 0.72f), new Color(0.32f, 0.42f, 0.6f), new Color(0.52f, 0.58f, 0.75f, 0.75f)),
+        new Theme("day", Day(), Color.White, Color.White, Color.White, Color.White),
+        new Theme("sunset", Sunset(), new Color(1f, 0.78f, 0.72f), new Color(0.92f, 0.76f, 0.62f), new Color(1f, 0.82f, 0.78f),
+            new Color(1f, 0.9f, 0.82f)),
+        new Theme("night", Night(), new Color(0.42f, 0.5f, 0.72f), new Color(0.32f, 0.42f, 0.6f), new Color(0.52f, 0.58f, 0.75f, 0.75f),
+            new Color(0.62f, 0.68f, 0.86f)),
     };
 
     /// <summary>The sky pictures, for the map's background keeper.</summary>

@@ -31,6 +31,21 @@ public sealed class SkyBackdrop : Behaviour
         Tint(farHills, theme.FarHills);
         Tint(nearHills, theme.NearHills);
         Tint(clouds, theme.Clouds);
+        TintLand(theme.Land);
+    }
+
+    /// <summary>The map's ground pictures and scenery take the background's light; vehicles, figures and props keep their colours.</summary>
+    private void TintLand(Color color)
+    {
+        var scene = sceneObject.scene;
+        if (scene == null) return;
+        foreach (var root in scene.Roots)
+        {
+            if (root.name is "Scenery" or "Grass" or "Sign" or "Finish Flag") Tint(root, color);
+            else
+                for (int i = 0; i < root.childCount; i++)
+                    if (root.GetChild(i).name is "Ground Art" or "Track Art") Tint(root.GetChild(i), color);
+        }
     }
 
     private static void Tint(SceneObject? root, Color color)
