@@ -13,7 +13,9 @@ public static class BackdropThemes
     /// <summary>A background: its sky, and the light it casts on the hills, the clouds and the map's own ground and scenery.</summary>
     public sealed record Theme(string Name, Sprite Sky, Color FarHills, Color NearHills, Color Clouds, Color Land);
 
-    private const int Width = 320, Height = 180;
+    private const int Width = 640, Height = 360;
+    /// <summary>Sizes below are given for a 320-pixel-wide sky and scaled to the picture.</summary>
+    private const float K = Width / 320f;
     private static Theme[]? s_all;
 
     public static IReadOnlyList<Theme> All => s_all ??= new[]
@@ -54,23 +56,23 @@ public static class BackdropThemes
         c.FillVerticalGradient(new RectF(0, 0, Width, Height * 0.55f), Color.FromHex("#FFC27A"), Color.FromHex("#F28C6B"));
         c.FillVerticalGradient(new RectF(0, Height * 0.55f - 1, Width, Height * 0.45f + 1), Color.FromHex("#F28C6B"), Color.FromHex("#6C5BA8"));
         var sun = new Vector2(Width * 0.72f, Height * 0.42f);
-        c.FillRadialGradient(sun, 46f, Color.FromHex("#FFE6A8").WithAlpha(0.8f), Color.FromHex("#FFB36B").WithAlpha(0f));
-        c.FillCircle(sun, 20f, Color.FromHex("#FFF1C9"));
+        c.FillRadialGradient(sun, 46f * K, Color.FromHex("#FFE6A8").WithAlpha(0.8f), Color.FromHex("#FFB36B").WithAlpha(0f));
+        c.FillCircle(sun, 20f * K, Color.FromHex("#FFF1C9"));
     });
 
     private static Sprite Night() => Make("night", c =>
     {
         c.FillVerticalGradient(new RectF(0, 0, Width, Height), Color.FromHex("#2B4C7E"), Color.FromHex("#0B1A3A"));
         var rng = new RandomSource(17);
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 90; i++)
         {
             var p = new Vector2(rng.Range(0f, Width), rng.Range(Height * 0.3f, Height));
-            c.FillCircle(p, rng.Range(0.5f, 1.4f), Color.White.WithAlpha(rng.Range(0.5f, 1f)));
+            c.FillCircle(p, rng.Range(0.5f, 1.3f) * K, Color.White.WithAlpha(rng.Range(0.5f, 1f)));
         }
         var moon = new Vector2(Width * 0.22f, Height * 0.78f);
-        c.FillRadialGradient(moon, 34f, Color.FromHex("#DDE8FF").WithAlpha(0.35f), Color.FromHex("#DDE8FF").WithAlpha(0f));
-        c.FillCircle(moon, 14f, Color.FromHex("#F4F1E0"));
-        c.FillCircle(moon + new Vector2(-4f, -3f), 3f, Color.FromHex("#D8D3BC"));
-        c.FillCircle(moon + new Vector2(5f, 4f), 2f, Color.FromHex("#D8D3BC"));
+        c.FillRadialGradient(moon, 34f * K, Color.FromHex("#DDE8FF").WithAlpha(0.35f), Color.FromHex("#DDE8FF").WithAlpha(0f));
+        c.FillCircle(moon, 14f * K, Color.FromHex("#F4F1E0"));
+        c.FillCircle(moon + new Vector2(-4f, -3f) * K, 3f * K, Color.FromHex("#D8D3BC"));
+        c.FillCircle(moon + new Vector2(5f, 4f) * K, 2f * K, Color.FromHex("#D8D3BC"));
     });
 }
