@@ -20,17 +20,7 @@ public sealed class Lift : Behaviour
     protected override void OnStart()
     {
         _body = GetBehaviour<RigidBody>();
-        if (sceneObject.childCount > 0)
-        {
-            var marker = sceneObject.GetChild(0);
-            downPos = marker.position;
-            SceneObject.Destroy(marker);
-        }
-        else
-        {
-            downPos = sceneObject.position;
-            Log.Warn("PROPS", sceneObject.name, "lift has no marker child; it stays where it is");
-        }
+        downPos = PropMarker.Take(sceneObject, "lift");
         upPos = sceneObject.position;
         _body?.AddForce(new Vector2(0f, -force));
     }

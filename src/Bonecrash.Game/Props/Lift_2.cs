@@ -25,17 +25,8 @@ public sealed class Lift_2 : Behaviour
     protected override void OnStart()
     {
         _body = GetBehaviour<RigidBody>();
-        if (sceneObject.childCount > 0)
-        {
-            var marker = sceneObject.GetChild(0);
-            pos = marker.position2;
-            SceneObject.Destroy(marker);
-        }
-        else
-        {
-            pos = sceneObject.position2;
-            Log.Warn("PROPS", sceneObject.name, "kicker has no marker child");
-        }
+        var marker = PropMarker.Take(sceneObject, "kicker");
+        pos = new Vector2(marker.X, marker.Y);
         oldPos = sceneObject.position2;
     }
 
