@@ -20,7 +20,8 @@ public sealed class KeyboardDriving : Behaviour
 
     [NotCopied] private bool _gasHeld;
     [NotCopied] private bool _brakeHeld;
-    [NotCopied] private bool _wasFocused = true;
+    /// <summary>Starts false: a window that opens without the focus (behind another) does not pause at once.</summary>
+    [NotCopied] private bool _wasFocused;
 
     protected override void OnFrame()
     {

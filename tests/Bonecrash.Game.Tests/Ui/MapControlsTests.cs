@@ -103,4 +103,19 @@ public class MapControlsTests
         Assert.Equal(1f, map.Engine.Time.timeScale);
         Assert.False(map.Hud.IsPaused);
     }
+
+    [Fact]
+    public void A_window_that_opens_without_the_focus_does_not_pause_until_it_had_it()
+    {
+        using var map = new MapScreenFixture(beforeLoad: () => { });
+        map.Input.windowFocused = false;
+        map.Hud.Restart();
+        map.Engine.StepFrames(5);
+        Assert.False(map.Hud.IsPaused);
+        map.Input.windowFocused = true;
+        map.Engine.StepFrames(1);
+        map.Input.windowFocused = false;
+        map.Engine.StepFrames(1);
+        Assert.True(map.Hud.IsPaused);
+    }
 }
