@@ -36,20 +36,20 @@ public static class Map09Chewed
             new(Tooth(2) - 1f, 0f, FigureStance.Standing),
             new(Tooth(2) + 1f, 0f, FigureStance.Standing),
             new(Tooth(3), 0f, FigureStance.Xymus),
-            new(PitLeft(1) + 2f, 4.4f, FigureStance.Standing),  // 8, 9: on the first shelf, over the jaws
-            new(PitLeft(1) + 4f, 4.4f, FigureStance.Standing),
-            new(PitLeft(3) + 3f, 4.4f, FigureStance.Standing),  // 10: on the second shelf
+            new(PitLeft(1) + 2f, 6.4f, FigureStance.Standing),  // 8, 9: on the first shelf, over the jaws
+            new(PitLeft(1) + 4f, 6.4f, FigureStance.Standing),
+            new(PitLeft(3) + 3f, 6.4f, FigureStance.Standing),  // 10: on the second shelf
             new(150f + 4f, 0f),
             new(196f, 0f),
-            new(206f, 0f, FigureStance.Standing),
+            new(232f, 0f, FigureStance.Standing),
             new(236f, 0f),
             new(262f, 2f),
             new(284f, 0f),
         },
         Blocks = new IMapPiece[]
         {
-            new MapBlock("Shelf", new Vector2(PitLeft(1) + 3f, 4.2f), new Vector2(7f, 0.4f), Palette.Stone),
-            new MapBlock("Shelf 2", new Vector2(PitLeft(3) + 3f, 4.2f), new Vector2(6f, 0.4f), Palette.Stone),
+            new MapBlock("Shelf", new Vector2(PitLeft(1) + 3f, 6.2f), new Vector2(7f, 0.4f), Palette.Stone),
+            new MapBlock("Shelf 2", new Vector2(PitLeft(3) + 3f, 6.2f), new Vector2(6f, 0.4f), Palette.Stone),
         },
         Props = new IMapPiece[]
         {
@@ -60,14 +60,13 @@ public static class Map09Chewed
             new MapLift(PitLeft(2) + PitWidth / 2f, 0f, PitDepth - 0.6f, PitWidth - 0.2f, "Tooth Lift 3"),
             new MapLift(PitLeft(3) + PitWidth / 2f, 0f, PitDepth - 0.6f, PitWidth - 0.2f, "Tooth Lift 4"),
             new MapLift(PitLeft(4) + PitWidth / 2f, 0f, PitDepth - 0.6f, PitWidth - 0.2f, "Tooth Lift 5"),
-            new MapKicker(PitLeft(1) - 0.2f, 4.9f, Direction: 1, Reach: 5f,
+            new MapKicker(PitLeft(1) - 0.2f, 6.9f, Direction: 1, Reach: 5f,
                 ZoneCentre: new Vector2(PitLeft(0) + 2f, 1.4f), ZoneSize: new Vector2(3f, 2.8f)),
-            new MapKicker(PitLeft(3) + 6.4f, 4.9f, Direction: -1, Reach: 5f,
+            new MapKicker(PitLeft(3) + 6.4f, 6.9f, Direction: -1, Reach: 5f,
                 ZoneCentre: new Vector2(PitLeft(3) - 3f, 1.4f), ZoneSize: new Vector2(3f, 2.8f), Name: "Kicker 2"),
-            new MapTntCrate(190f),
-            new MapLift(220f, 0f, PitDepth - 0.6f, 7.8f, "Last Lift"),
         },
-        Proof = new ProofRun(0, "gas:180"),
+        // The tank: it climbs out of a jaw whose lift has sunk.
+        Proof = new ProofRun(4, "gas:180"),
         ArtSeed = 9,
     };
 
@@ -84,9 +83,7 @@ public static class Map09Chewed
         }
         p.Flat(150f - p.End.X);                                            // x = 150
         p.Bump(10f, 1.2f).Flat(40f);                                       // x = 200
-        p.Flat(16f);                                                       // x = 216
-        p.LineTo(216f, -PitDepth).Flat(8f).LineTo(224f, 0f);               // the last lift's pit
-        p.Flat(30f).Ease(6f, 2f).Flat(6f).Ease(6f, -2f);                   // x = 272
+        p.Flat(54f).Ease(6f, 2f).Flat(6f).Ease(6f, -2f);                   // a mound: x = 272
         p.Flat(60f);                                                       // past the finish at 300
         p.LineTo(p.End.X + 2f, 14f);
         return p;

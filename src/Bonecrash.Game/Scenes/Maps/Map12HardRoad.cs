@@ -32,8 +32,8 @@ public static class Map12HardRoad
             new(58f, 0f),
             new(84f, 0f, FigureStance.Standing),      // 4, 5: in the first cannon's line of fire
             new(86.5f, 0f, FigureStance.Standing),
-            new(118f, 4.8f, FigureStance.Standing),   // 6, 7: on the kicker's shelf
-            new(120f, 4.8f, FigureStance.Standing),
+            new(118f, 6.4f, FigureStance.Standing),   // 6, 7: on the kicker's shelf
+            new(120f, 6.4f, FigureStance.Standing),
             new(146f, 0f, FigureStance.Xymus),        // 8: beside the TNT
             new(176f, 0f),
             new(204f, 0f, FigureStance.Standing),     // 10, 11: the second cannon's targets
@@ -41,7 +41,7 @@ public static class Map12HardRoad
             new(239f, FreezerTop, FigureStance.Standing), // 12–14: on the freezer
             new(243f, FreezerTop, FigureStance.Standing),
             new(247f, FreezerTop, FigureStance.Standing),
-            new(276f, 4.8f, FigureStance.Standing),   // 15: on the second kicker's shelf
+            new(276f, 6.4f, FigureStance.Standing),   // 15: on the second kicker's shelf
             new(290f, 0f),
             new(326f, 0f, FigureStance.Xymus),
             new(352f, 0f),
@@ -51,8 +51,8 @@ public static class Map12HardRoad
         },
         Blocks = new IMapPiece[]
         {
-            new MapBlock("Kicker Shelf", new Vector2(117f, 4.6f), new Vector2(11f, 0.4f), Palette.Stone),
-            new MapBlock("Kicker Shelf 2", new Vector2(275f, 4.6f), new Vector2(9f, 0.4f), Palette.Stone),
+            new MapBlock("Kicker Shelf", new Vector2(117f, 6.2f), new Vector2(11f, 0.4f), Palette.Stone),
+            new MapBlock("Kicker Shelf 2", new Vector2(275f, 6.2f), new Vector2(9f, 0.4f), Palette.Stone),
             new MapBlock("Tower", new Vector2(376f, 8f), new Vector2(2.4f, 0.8f), Palette.Stone),
         },
         Props = new IMapPiece[]
@@ -63,13 +63,13 @@ public static class Map12HardRoad
             new MapCrate("Crate 2", 41f, 0.5f),
             new MapCrate("Crate 3", 40.5f, 1.45f),
             new MapGun(94f, 3.4f, -12f, TripCentre: new Vector2(72f, 2f), TripSize: new Vector2(1.5f, 4f)),
-            new MapKicker(114.6f, 5.3f, Direction: 1, Reach: 3.2f, ZoneCentre: new Vector2(112f, 1.4f), ZoneSize: new Vector2(3f, 2.8f)),
+            new MapKicker(114.6f, 6.9f, Direction: 1, Reach: 3.2f, ZoneCentre: new Vector2(112f, 1.4f), ZoneSize: new Vector2(3f, 2.8f)),
             new MapTntCrate(140f),
             new MapTntCrate(150f),
             new MapTntCrate(182f),
             new MapGun(214f, 3.4f, -12f, TripCentre: new Vector2(192f, 2f), TripSize: new Vector2(1.5f, 4f), Name: "Gun 2"),
             new MapFreezer(FreezerLeft, FreezerRight, FreezerTop, FreezerNotch + FreezerTop, Shards: 5),
-            new MapKicker(272.6f, 5.3f, Direction: 1, Reach: 3f, ZoneCentre: new Vector2(270f, 1.4f), ZoneSize: new Vector2(3f, 2.8f), Name: "Kicker 2"),
+            new MapKicker(272.6f, 6.9f, Direction: 1, Reach: 3f, ZoneCentre: new Vector2(270f, 1.4f), ZoneSize: new Vector2(3f, 2.8f), Name: "Kicker 2"),
             new MapMeltingGround(MeltLeft, MeltRight, 0f),
             new MapFence(334f, Planks: 6, Name: "Fence 2"),
             new MapTntCrate(344f),
@@ -93,8 +93,8 @@ public static class Map12HardRoad
         p.Flat(MeltLeft - p.End.X);               // the second kicker: x = 300
         p.LineTo(MeltLeft, -PitDepth).Flat(MeltRight - MeltLeft).LineTo(MeltRight, 0f); // under the snow bridge
         p.Flat(46f);                              // fence and a crate: x = 355
-        p.Ease(10f, 2.5f).Ramp(6f, 1.5f).Drop(4f, 0.6f); // the big jump past the tower: x ≈ 371.6
-        p.Ease(12f, 0f).Flat(90f);                // landing and the finish at 420
+        p.Ease(10f, 3f).Flat(4f).Ledge(3f);       // the big jump under the tower: x ≈ 380
+        p.Flat(90f);                              // landing and the finish at 420
         p.LineTo(p.End.X + 2f, 14f);
         return p;
     }
