@@ -12,20 +12,28 @@ public static class GrassArt
     public static readonly Color[] PetalColours =
         [Color.FromHex("#FFFFFF"), Color.FromHex("#F06292"), Color.FromHex("#FFB74D"), Color.FromHex("#BA68C8")];
 
-    private static Sprite? s_tuft;
+    private static readonly Dictionary<(Color, Color), Sprite> s_tufts = new();
     private static readonly Dictionary<Color, Sprite> s_flowers = new();
 
-    /// <summary>A tuft of grass blades, its pivot at the roots.</summary>
-    public static Sprite Tuft() => s_tuft ??= Sprite.Create(Texture.Painted(56, 36, "Tuft", t =>
+    /// <summary>A tuft of the meadow's grass blades, its pivot at the roots.</summary>
+    public static Sprite Tuft() => Tuft(Palette.Grass, Palette.GrassLight);
+
+    /// <summary>A tuft of grass blades in two greens, its pivot at the roots.</summary>
+    public static Sprite Tuft(Color blade, Color light)
     {
-        var canvas = new PixelCanvas(t);
-        t.Fill(Palette.Grass.WithAlpha(0f));
-        for (int i = 0; i < 5; i++)
+        if (s_tufts.TryGetValue((blade, light), out var cached)) return cached;
+        var sprite = Sprite.Create(Texture.Painted(56, 36, "Tuft", t =>
         {
-            float x = 10f + i * 9f;
-            canvas.StrokeLine(new Vector2(x, 2f), new Vector2(x + (i - 2) * 5f, 18f + (i % 2) * 12f), 4f, i % 2 == 0 ? Palette.Grass : Palette.GrassLight);
-        }
-    }), pivot: new Vector2(0.5f, 0f), pixelsPerUnit: PixelsPerUnit);
+            var canvas = new PixelCanvas(t);
+            t.Fill(blade.WithAlpha(0f));
+            for (int i = 0; i < 5; i++)
+            {
+                float x = 10f + i * 9f;
+                canvas.StrokeLine(new Vector2(x, 2f), new Vector2(x + (i - 2) * 5f, 18f + (i % 2) * 12f), 4f, i % 2 == 0 ? blade : light);
+            }
+        }), pivot: new Vector2(0.5f, 0f), pixelsPerUnit: PixelsPerUnit);
+        return s_tufts[(blade, light)] = sprite;
+    }
 
     /// <summary>A small flower on a stem: petals in the given colour round a yellow heart, its pivot at the stem's foot.</summary>
     public static Sprite Flower(Color petals)

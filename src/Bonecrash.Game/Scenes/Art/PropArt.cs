@@ -78,17 +78,19 @@ public static class PropArt
     /// <summary>A wooden arrow sign pointing the way.</summary>
     public static Sprite Sign => s_sign ??= MakeSign();
 
-    private static Sprite MakeTree(int variant)
+    private static Sprite MakeTree(int variant) => MakeTree(variant, variant switch
+    {
+        0 => Color.FromHex("#3E9B4F"),
+        1 => Color.FromHex("#4FAE5A"),
+        _ => Color.FromHex("#3A8A48"),
+    });
+
+    /// <summary>A round-topped tree in one of three shapes, its crown in the given colour.</summary>
+    internal static Sprite MakeTree(int variant, Color leaf)
     {
         const int w = 160, h = 240;
         var t = new Texture(w, h) { Name = "tree " + variant };
         var c = new PixelCanvas(t);
-        var leaf = variant switch
-        {
-            0 => Color.FromHex("#3E9B4F"),
-            1 => Color.FromHex("#4FAE5A"),
-            _ => Color.FromHex("#3A8A48"),
-        };
         c.FillRoundedBox(new RectF(w / 2f - 9, 0, 18, 120), 6, Palette.WoodDark, Palette.Outline, 3f);
         var field = c.NewField();
         float top = variant == 2 ? 150 : 140;

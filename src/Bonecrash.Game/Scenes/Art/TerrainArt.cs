@@ -5,8 +5,9 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Scenes.Art;
 
 /// <summary>
-/// Pictures of a map's ground: dirt filled below the ground line with speckles, a grass band on
-/// top and a strong dark edge. Cut into chunks so each texture stays a sensible size.
+/// Pictures of a map's ground in its <see cref="GroundLook"/>: the fill below the ground line with
+/// specks (and ripples in sand, layers in rock and clay, cinders in ash), a band on top with its
+/// light edge, and a strong dark edge. Cut into chunks so each texture stays a sensible size.
 /// </summary>
 public static class TerrainArt
 {
@@ -16,8 +17,12 @@ public static class TerrainArt
     public readonly record struct Chunk(Sprite Sprite, Vector2 BottomLeft);
 
     /// <summary>The pictures of a chain that runs left to right, filled down to bottomY.</summary>
-    public static List<Chunk> Build(TerrainChain ground, float bottomY, int seed)
+    public static List<Chunk> Build(TerrainChain ground, float bottomY, int seed) => Build(ground, bottomY, seed, GroundLooks.Meadow);
+
+    /// <summary>The pictures of a chain that runs left to right in the given look, filled down to bottomY.</summary>
+    public static List<Chunk> Build(TerrainChain ground, float bottomY, int seed, GroundLook look)
     {
+        ArgumentNullException.ThrowIfNull(look);
         var chunks = new List<Chunk>();
         float x0 = ground.Left, xEnd = ground.Right;
         var rng = new RandomSource(seed);
@@ -46,7 +51,7 @@ public static class TerrainArt
             poly.Add(new Vector2(-3, -4));
             var dirt = poly.ToArray();
 
-            // Pebbles and darker clods under the grass, chosen now so the random sequence never
+            // Pebbles and darker clods under the top, chosen now so the random sequence never
             // depends on when the picture is drawn.
             var specks = new List<(Vector2 At, float Radius, Color Colour)>();
             int count = (int)((cx1 - cx) * 6);
@@ -57,9 +62,10 @@ public static class TerrainArt
                 float sy = rng.Range(bottomY + 0.3f, surfaceY - 0.5f);
                 if (sy >= surfaceY - 0.45f) continue;
                 float r = rng.Range(0.05f, 0.16f) * PixelsPerUnit;
-                var c = rng.Value < 0.5f ? Palette.DirtDark : Color.Lerp(Palette.Dirt, Palette.Stone, 0.35f);
+                var c = rng.Value < 0.5f ? look.DirtDark : look.Speck;
                 specks.Add((ToPx(new Vector2(sx, sy)), r, c));
             }
+            var marks = GroundMarks.Choose(look.Top, ground, cx, cx1, bottomY, rng);
 
             var line = new Vector2[surface.Count];
             for (int i = 0; i < surface.Count; i++) line[i] = ToPx(surface[i]);
@@ -69,13 +75,18 @@ public static class TerrainArt
             var texture = Texture.Painted(w, h, $"ground {cx:0}", picture =>
             {
                 var canvas = new PixelCanvas(picture);
-                canvas.FillPolygon(dirt, Palette.Dirt);
+                canvas.FillPolygon(dirt, look.Dirt);
+                GroundMarks.DrawLayers(canvas, look, line, PixelsPerUnit);
                 foreach (var (at, radius, colour) in specks) canvas.FillCircle(at, radius, colour);
-                // A shadow under the grass band gives the edge some depth.
-                canvas.StrokePolyline(Offset(line, -0.38f * PixelsPerUnit), 0.14f * PixelsPerUnit, Palette.Grass.Darken(0.4f));
-                canvas.StrokePolyline(Offset(line, -0.18f * PixelsPerUnit), 0.42f * PixelsPerUnit, Palette.Grass);
-                canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, Palette.GrassLight);
-                canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, Palette.Outline);
+                GroundMarks.Draw(canvas, look, marks, ToPx);
+                // A shadow under the top band gives the edge some depth; under a thin band it
+                // moves down, so a strip of the band still shows between it and the light edge.
+                float band = look.BandWidth;
+                float shadow = MathF.Max(band - 0.04f, 0.29f);
+                canvas.StrokePolyline(Offset(line, -shadow * PixelsPerUnit), 0.14f * PixelsPerUnit, look.BandShadow);
+                canvas.StrokePolyline(Offset(line, -band * 0.43f * PixelsPerUnit), band * PixelsPerUnit, look.Band);
+                canvas.StrokePolyline(Offset(line, -0.06f * PixelsPerUnit), 0.12f * PixelsPerUnit, look.BandLight);
+                canvas.StrokePolyline(line, 0.12f * PixelsPerUnit, look.Outline);
                 if (hasNext) KeepOnlySolid(picture, picture.Width - 2 * Bleed);
             });
             var sprite = Sprite.Create(texture, pivot: Vector2.Zero, pixelsPerUnit: PixelsPerUnit);
@@ -107,7 +118,7 @@ public static class TerrainArt
     }
 
     /// <summary>Moves a polyline along its normals (negative: down into the ground).</summary>
-    private static Vector2[] Offset(Vector2[] line, float distance)
+    internal static Vector2[] Offset(Vector2[] line, float distance)
     {
         var result = new Vector2[line.Length];
         for (int i = 0; i < line.Length; i++)

@@ -1,78 +1,83 @@
-using System.Numerics;
-using Bonecrash.Game.Scenes.Art;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Scenes.Backdrops;
 
 /// <summary>
-/// The backgrounds a map can switch between: day (the map's own sky), sunset and night. Each is a
-/// sky picture the size of the view and the tints the hills and clouds take under it.
+/// The backgrounds a map can switch between. Each is a sky picture the size of the view and the
+/// tints the hills and clouds take under it. A map's look names three or more of them; the first
+/// three (day, sunset, night) are the first map's.
 /// </summary>
 public static class BackdropThemes
 {
     /// <summary>A background: its sky, and the light it casts on the hills, the clouds and the map's own ground and scenery.</summary>
     public sealed record Theme(string Name, Sprite Sky, Color FarHills, Color NearHills, Color Clouds, Color Land);
 
-    private const int Width = 640, Height = 360;
-    /// <summary>Sizes below are given for a 320-pixel-wide sky and scaled to the picture.</summary>
-    private const float K = Width / 320f;
-    private static Theme[]? s_all;
+    private static readonly Dictionary<SkyKind, Theme> s_themes = new();
+    private static readonly SkyKind[] s_meadow = { SkyKind.Day, SkyKind.Sunset, SkyKind.Night };
 
-    public static IReadOnlyList<Theme> All => s_all ??= new[]
-    {
-        new Theme("day", Day(), Color.White, Color.White, Color.White, Color.White),
-        new Theme("sunset", Sunset(), new Color(1f, 0.78f, 0.72f), new Color(0.92f, 0.76f, 0.62f), new Color(1f, 0.82f, 0.78f),
-            new Color(1f, 0.9f, 0.82f)),
-        new Theme("night", Night(), new Color(0.42f, 0.5f, 0.72f), new Color(0.32f, 0.42f, 0.6f), new Color(0.52f, 0.58f, 0.75f, 0.75f),
-            new Color(0.62f, 0.68f, 0.86f)),
-    };
+    /// <summary>The first map's backgrounds: day, sunset and night.</summary>
+    public static IReadOnlyList<Theme> All => Of(s_meadow);
 
-    /// <summary>The sky pictures, for the map's background keeper.</summary>
-    public static Sprite?[] Skies()
+    public static Theme Get(SkyKind kind)
     {
-        var all = All;
-        var skies = new Sprite?[all.Count];
-        for (int i = 0; i < skies.Length; i++) skies[i] = all[i].Sky;
+        if (s_themes.TryGetValue(kind, out var theme)) return theme;
+        return s_themes[kind] = Create(kind);
+    }
+
+    public static IReadOnlyList<Theme> Of(IReadOnlyList<SkyKind> kinds)
+    {
+        ArgumentNullException.ThrowIfNull(kinds);
+        var themes = new Theme[kinds.Count];
+        for (int i = 0; i < themes.Length; i++) themes[i] = Get(kinds[i]);
+        return themes;
+    }
+
+    /// <summary>The sky pictures of the first map, for its background keeper.</summary>
+    public static Sprite?[] Skies() => Skies(s_meadow);
+
+    /// <summary>The sky pictures of these backgrounds, for a map's background keeper.</summary>
+    public static Sprite?[] Skies(IReadOnlyList<SkyKind> kinds)
+    {
+        var themes = Of(kinds);
+        var skies = new Sprite?[themes.Count];
+        for (int i = 0; i < skies.Length; i++) skies[i] = themes[i].Sky;
         return skies;
     }
 
+    /// <summary>The background whose sky picture this is, among every one made so far; null for any other picture.</summary>
     public static Theme? ForSky(Sprite? sky)
     {
-        foreach (var t in All)
+        if (sky == null) return null;
+        foreach (var t in s_themes.Values)
             if (ReferenceEquals(t.Sky, sky)) return t;
         return null;
     }
 
-    private static Sprite Make(string name, Action<PixelCanvas> paint)
-    {
-        var t = Texture.Painted(Width, Height, "sky " + name, picture => paint(new PixelCanvas(picture)));
-        return Sprite.Create(t, pixelsPerUnit: Width / 16f);
-    }
+    private static Color Tint(float r, float g, float b, float a = 1f) => new(r, g, b, a);
 
-    private static Sprite Day() => Make("day", c => c.FillVerticalGradient(new RectF(0, 0, Width, Height), Palette.SkyBottom, Palette.SkyTop));
-
-    private static Sprite Sunset() => Make("sunset", c =>
+    private static Theme Create(SkyKind kind)
     {
-        c.FillVerticalGradient(new RectF(0, 0, Width, Height * 0.55f), Color.FromHex("#FFC27A"), Color.FromHex("#F28C6B"));
-        c.FillVerticalGradient(new RectF(0, Height * 0.55f - 1, Width, Height * 0.45f + 1), Color.FromHex("#F28C6B"), Color.FromHex("#6C5BA8"));
-        var sun = new Vector2(Width * 0.72f, Height * 0.42f);
-        c.FillRadialGradient(sun, 46f * K, Color.FromHex("#FFE6A8").WithAlpha(0.8f), Color.FromHex("#FFB36B").WithAlpha(0f));
-        c.FillCircle(sun, 20f * K, Color.FromHex("#FFF1C9"));
-    });
-
-    private static Sprite Night() => Make("night", c =>
-    {
-        c.FillVerticalGradient(new RectF(0, 0, Width, Height), Color.FromHex("#2B4C7E"), Color.FromHex("#0B1A3A"));
-        var rng = new RandomSource(17);
-        for (int i = 0; i < 90; i++)
+        var white = Color.White;
+        return kind switch
         {
-            var p = new Vector2(rng.Range(0f, Width), rng.Range(Height * 0.3f, Height));
-            c.FillCircle(p, rng.Range(0.5f, 1.3f) * K, Color.White.WithAlpha(rng.Range(0.5f, 1f)));
-        }
-        var moon = new Vector2(Width * 0.22f, Height * 0.78f);
-        c.FillRadialGradient(moon, 34f * K, Color.FromHex("#DDE8FF").WithAlpha(0.35f), Color.FromHex("#DDE8FF").WithAlpha(0f));
-        c.FillCircle(moon, 14f * K, Color.FromHex("#F4F1E0"));
-        c.FillCircle(moon + new Vector2(-4f, -3f) * K, 3f * K, Color.FromHex("#D8D3BC"));
-        c.FillCircle(moon + new Vector2(5f, 4f) * K, 2f * K, Color.FromHex("#D8D3BC"));
-    });
+            SkyKind.Day => new("day", SkyPictures.Day(), white, white, white, white),
+            SkyKind.Sunset => new("sunset", SkyPictures.Sunset(), Tint(1f, 0.78f, 0.72f), Tint(0.92f, 0.76f, 0.62f), Tint(1f, 0.82f, 0.78f), Tint(1f, 0.9f, 0.82f)),
+            SkyKind.Night => new("night", SkyPictures.Night(), Tint(0.42f, 0.5f, 0.72f), Tint(0.32f, 0.42f, 0.6f), Tint(0.52f, 0.58f, 0.75f, 0.75f), Tint(0.62f, 0.68f, 0.86f)),
+            SkyKind.Morning => new("morning", SkyPictures.Morning(), Tint(0.98f, 0.95f, 0.95f), Tint(0.96f, 0.96f, 0.92f), white, Tint(1f, 0.97f, 0.94f)),
+            SkyKind.AutumnDay => new("autumn day", SkyPictures.AutumnDay(), white, white, Tint(1f, 0.97f, 0.92f), Tint(1f, 0.97f, 0.9f)),
+            SkyKind.DesertDay => new("desert day", SkyPictures.DesertDay(), white, white, Tint(1f, 1f, 1f, 0.55f), white),
+            SkyKind.DesertDusk => new("desert dusk", SkyPictures.DesertDusk(), Tint(0.95f, 0.62f, 0.62f), Tint(0.88f, 0.56f, 0.5f), Tint(1f, 0.7f, 0.72f, 0.8f), Tint(1f, 0.84f, 0.8f)),
+            SkyKind.DesertNight => new("desert night", SkyPictures.DesertNight(), Tint(0.38f, 0.38f, 0.6f), Tint(0.3f, 0.3f, 0.5f), Tint(0.5f, 0.5f, 0.7f, 0.5f), Tint(0.6f, 0.62f, 0.84f)),
+            SkyKind.Overcast => new("overcast", SkyPictures.Overcast(), Tint(0.82f, 0.85f, 0.88f), Tint(0.78f, 0.82f, 0.84f), Tint(0.86f, 0.88f, 0.9f), Tint(0.9f, 0.92f, 0.94f)),
+            SkyKind.Storm => new("storm", SkyPictures.Storm(), Tint(0.62f, 0.66f, 0.72f), Tint(0.55f, 0.6f, 0.66f), Tint(0.48f, 0.52f, 0.58f), Tint(0.8f, 0.84f, 0.9f)),
+            SkyKind.MoonNight => new("moon night", SkyPictures.MoonNight(), Tint(0.52f, 0.48f, 0.72f), Tint(0.42f, 0.4f, 0.62f), Tint(0.5f, 0.48f, 0.7f, 0.6f), Tint(0.66f, 0.64f, 0.86f)),
+            SkyKind.BloodDusk => new("blood dusk", SkyPictures.BloodDusk(), Tint(0.9f, 0.5f, 0.5f), Tint(0.75f, 0.42f, 0.45f), Tint(0.9f, 0.55f, 0.55f, 0.8f), Tint(1f, 0.8f, 0.78f)),
+            SkyKind.Twilight => new("twilight", SkyPictures.Twilight(), Tint(0.9f, 0.82f, 0.95f), Tint(0.8f, 0.74f, 0.9f), Tint(1f, 0.85f, 0.9f), Tint(0.94f, 0.88f, 0.98f)),
+            SkyKind.TropicDay => new("tropic day", SkyPictures.TropicDay(), white, white, white, white),
+            SkyKind.Smog => new("smog", SkyPictures.Smog(), Tint(0.92f, 0.88f, 0.76f), Tint(0.88f, 0.84f, 0.72f), Tint(0.9f, 0.86f, 0.7f, 0.8f), Tint(0.98f, 0.94f, 0.84f)),
+            SkyKind.WinterDay => new("winter day", SkyPictures.WinterDay(), white, white, white, white),
+            SkyKind.SnowNight => new("snow night", SkyPictures.SnowNight(), Tint(0.5f, 0.56f, 0.72f), Tint(0.42f, 0.48f, 0.64f), Tint(0.55f, 0.6f, 0.72f, 0.7f), Tint(0.66f, 0.7f, 0.86f)),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such background"),
+        };
+    }
 }

@@ -41,7 +41,7 @@ public sealed class SkyBackdrop : Behaviour
         if (scene == null) return;
         foreach (var root in scene.Roots)
         {
-            if (root.name is "Scenery" or "Grass" or "Sign" or "Finish Flag") Tint(root, color);
+            if (root.name is "Scenery" or "Grass" or "Pebbles" or "Stalks" or "Sign" or "Finish Flag") Tint(root, color);
             else
                 for (int i = 0; i < root.childCount; i++)
                     if (root.GetChild(i).name is "Ground Art" or "Track Art") Tint(root.GetChild(i), color);

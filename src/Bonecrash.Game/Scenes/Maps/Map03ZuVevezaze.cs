@@ -39,6 +39,7 @@ public static class Map03ZuVevezaze
         },
         Props = new IMapPiece[] { new MapSign(10f) },
         Proof = new ProofRun(0, "gas:180"),
+        Look = MapLooks.Highlands,
         ArtSeed = 3,
     };
 

@@ -42,6 +42,7 @@ public static class Map04DownAndUp
         },
         Props = new IMapPiece[] { new MapSign(10f), new MapSign(150f) },
         Proof = new ProofRun(0, "gas:180"),
+        Look = MapLooks.Autumn,
         ArtSeed = 4,
     };
 

@@ -44,6 +44,7 @@ public static class Map05SendyWave
         },
         Scenery = new SceneryRule(Every: 16f),
         Proof = new ProofRun(0, "gas:180"),
+        Look = MapLooks.Desert,
         ArtSeed = 5,
     };
 

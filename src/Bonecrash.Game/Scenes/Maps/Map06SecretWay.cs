@@ -65,6 +65,7 @@ public static class Map06SecretWay
             new MapSwitchZone(172f, ["Tunnel Crate 1", "Tunnel Crate 2"], [], Name: "Drop Crates"),
         },
         Proof = new ProofRun(0, "gas:180"),
+        Look = MapLooks.Forest,
         ArtSeed = 6,
     };
 

@@ -56,6 +56,7 @@ public static class Map07Marionette
             new MapPuppet(13, 250f, 8.2f),
         },
         Proof = new ProofRun(0, "gas:180"),
+        Look = MapLooks.Twilight,
         ArtSeed = 7,
     };
 

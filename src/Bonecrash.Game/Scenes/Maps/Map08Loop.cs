@@ -72,6 +72,7 @@ public static class Map08Loop
         },
         Proof = new ProofRun(0, "gas:180"),
         CameraSize = 8.5f,
+        Look = MapLooks.Tropic,
         ArtSeed = 8,
     };
 

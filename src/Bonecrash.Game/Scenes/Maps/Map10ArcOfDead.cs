@@ -44,6 +44,7 @@ public static class Map10ArcOfDead
         },
         Props = new IMapPiece[] { new MapSign(12f), new MapSign(118f) },
         Proof = new ProofRun(0, "gas:180"),
+        Look = MapLooks.Ash,
         ArtSeed = 10,
     };
 

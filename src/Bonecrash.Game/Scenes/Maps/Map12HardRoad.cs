@@ -76,6 +76,7 @@ public static class Map12HardRoad
         },
         // The tank: the road's cannonballs and fallen bodies do not stop its tracks.
         Proof = new ProofRun(4, "gas:180"),
+        Look = MapLooks.Winter,
         ArtSeed = 12,
     };
 

@@ -29,11 +29,12 @@ public static class MapBuilder
         var terrain = map.Terrain;
 
         MapKit.Camera(scene, definition.Start, definition.CameraSize);
-        MapKit.Background(scene, definition.Background, 0f);
+        var look = definition.Look;
+        MapBackdrop.Build(scene, look, 0f);
         for (int i = 0; i < terrain.Chains.Count; i++)
-            MapKit.Ground(scene, i == 0 ? MapNames.Ground : $"Ground {i + 1}", terrain.Chains[i], definition.ArtSeed + i);
-        MapKit.Scenery(scene, terrain, definition.ArtSeed, definition.Scenery.Every);
-        MapKit.Grass(scene, terrain, definition.ArtSeed);
+            MapKit.Ground(scene, i == 0 ? MapNames.Ground : $"Ground {i + 1}", terrain.Chains[i], definition.ArtSeed + i, look.Ground);
+        MapScenery.Scenery(scene, terrain, definition.ArtSeed, definition.Scenery.Every, look);
+        MapScenery.Edge(scene, terrain, definition.ArtSeed, look.Ground);
 
         foreach (var piece in definition.Blocks) piece.Build(map);
         foreach (var piece in definition.Props) piece.Build(map);
@@ -48,7 +49,7 @@ public static class MapBuilder
         var car = scene.Add(StockVehicles.Build(0)!);
         car.localPosition = start;
 
-        var hud = MapHud.Build(scene, definition.BuildIndex);
+        var hud = MapHud.Build(scene, definition.BuildIndex, look.Skies);
         foreach (var template in hud.cars)
             if (template != null) template.localPosition = start;
 

@@ -34,7 +34,9 @@ public sealed record MapDefinition
     public IReadOnlyList<IMapPiece> Zones { get; init; } = Array.Empty<IMapPiece>();
 
     public SceneryRule Scenery { get; init; } = new();
-    public MapBackground Background { get; init; } = MapBackground.Meadow;
+
+    /// <summary>The ground, hills, scenery and backgrounds: what makes the map its own place.</summary>
+    public MapLook Look { get; init; } = MapLooks.Meadow;
 
     /// <summary>Half the camera's view height in world units.</summary>
     public float CameraSize { get; init; } = 7f;
@@ -64,12 +66,5 @@ public enum FigureStance
     Hanging,
 }
 
-/// <summary>Trees and bushes along the ground, about one every <see cref="Every"/> units; none when Every is 0.</summary>
+/// <summary>The look's scenery along the ground, about one every <see cref="Every"/> units; none when Every is 0.</summary>
 public sealed record SceneryRule(float Every = 11f);
-
-/// <summary>The picture behind a map.</summary>
-public enum MapBackground
-{
-    /// <summary>Sky, clouds and two rows of green hills.</summary>
-    Meadow,
-}

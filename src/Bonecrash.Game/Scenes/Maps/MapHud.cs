@@ -24,7 +24,10 @@ public static class MapHud
     private const float Round = 104f;
     private const float Pedal = 200f;
 
-    public static HUD Build(Scene scene, int buildIndex)
+    public static HUD Build(Scene scene, int buildIndex) => Build(scene, buildIndex, null);
+
+    /// <summary>The map screen, its background switch keeping these backgrounds (the first map's when null).</summary>
+    public static HUD Build(Scene scene, int buildIndex, IReadOnlyList<SkyKind>? skies)
     {
         var lng = Settings.lng;
         // Built off-scene and added whole at the end, so every behaviour comes to life with its
@@ -63,7 +66,7 @@ public static class MapHud
         price.shadow = false;
         placed.sceneObject.SetActive(false);
 
-        var switchBg = BackgroundSwitch(pHud, hud);
+        var switchBg = BackgroundSwitch(pHud, hud, skies);
         var blood = RoundButton(pHud, MapNames.BloodButton, IconArt.BloodDrop, TopRight(4), UiStyle.Button);
         var activator = blood.sceneObject.AddBehaviour<BloodActivator>();
         activator.clrEnable = new Color(0.85f, 0.2f, 0.2f, 1f);
@@ -140,7 +143,7 @@ public static class MapHud
     /// The background switch: a small landscape button under the experience label. It keeps the
     /// map's backgrounds; its first child previews the one shown.
     /// </summary>
-    private static SceneObject BackgroundSwitch(SceneObject pHud, HUD hud)
+    private static SceneObject BackgroundSwitch(SceneObject pHud, HUD hud, IReadOnlyList<SkyKind>? skies)
     {
         var button = UiKit.AddButton(pHud, "btn_Switch Background", "", UiAnchor.TopLeft, new Vector2(132, 80), new Vector2(24, -100),
             UiStyle.Button, () => hud.SwitchBackground(), cornerRadius: 20f);
@@ -150,7 +153,7 @@ public static class MapHud
         preview.raycastTarget = false;
         UiKit.AddImage(o, "Icon", UiAnchor.Center, new Vector2(48, 48), Vector2.Zero, IconArt.Backdrop).raycastTarget = false;
         var keeper = o.AddBehaviour<BackgroundsKeeper>();
-        keeper.backgrounds = BackdropThemes.Skies();
+        keeper.backgrounds = skies is { Count: > 0 } ? BackdropThemes.Skies(skies) : BackdropThemes.Skies();
         preview.sprite = keeper.backgrounds[0];
         return o;
     }
