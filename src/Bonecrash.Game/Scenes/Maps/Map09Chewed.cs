@@ -67,6 +67,7 @@ public static class Map09Chewed
         },
         // The tank: it climbs out of a jaw whose lift has sunk.
         Proof = new ProofRun(4, "gas:180"),
+        Look = MapLooks.Quarry,
         ArtSeed = 9,
     };
 

@@ -67,6 +67,7 @@ public static class Map11ThreePaths
         },
         // The tank: heavy enough to land on the deck and drive through the crates' blasts.
         Proof = new ProofRun(4, "gas:180"),
+        Look = MapLooks.Canyon,
         ArtSeed = 11,
     };
 
