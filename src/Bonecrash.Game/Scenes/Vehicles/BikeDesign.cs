@@ -13,7 +13,7 @@ public static class BikeDesign
     public static readonly VehicleDesign Design = new()
     {
         Title = "Bike",
-        Body = new BodyPart { Name = "Bike", Size = Size, Mass = 4.5f, AngularDrag = 14f, Art = Picture },
+        Body = new BodyPart { Name = "Bike", Size = Size, Mass = 4.5f, AngularDrag = 18f, Art = Picture },
         Wheels = new[]
         {
             DesignKit.Wheel("Wheel Front", 0.5f, new Vector2(1.0f, -0.42f), torque: 8f, mass: 0.8f, Color.FromHex("#CFD8DC"),
