@@ -22,7 +22,7 @@ public static class CrazyToiletDesign
         },
         Bodywork = new[]
         {
-            StrikePlate.For(1.36f, -0.86f, StrikePlate.Look.Lid, Color.FromHex("#F4F6F8"), clearance: 0.6f),
+            StrikePlate.For(1.36f, -0.86f, StrikePlate.Look.Lid, Color.FromHex("#F4F6F8"), clearance: 0.7f),
             new BodyPart { Name = "Cistern", Size = new Vector2(0.55f, 1.1f), Offset = new Vector2(-0.85f, 0.95f), Art = CisternPicture },
         },
         // About 28 units per second.
