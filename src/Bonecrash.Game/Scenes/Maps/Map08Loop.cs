@@ -44,7 +44,7 @@ public static class Map08Loop
             new(170f, 0f),
             new(SecondLoopX + 0.2f, 2f * SecondLoopRadius + 0.8f, FigureStance.Standing),
             new(244f, 0f),
-            new(276f, 2.5f),
+            new(276f, 0f),
             new(302f, 0f),
         },
         Blocks = new IMapPiece[]
@@ -52,7 +52,6 @@ public static class Map08Loop
             // Ledges on the loops' crowns, just outside the track.
             new MapBlock("Crown", new Vector2(FirstLoopX, 2f * FirstLoopRadius + 0.45f), new Vector2(2.4f, 0.5f), Palette.Stone),
             new MapBlock("Crown 2", new Vector2(SecondLoopX, 2f * SecondLoopRadius + 0.45f), new Vector2(2.4f, 0.5f), Palette.Stone),
-            new MapBlock("Stand", new Vector2(276f, 1.25f), new Vector2(3f, 2.5f), Palette.Wood),
         },
         // Boosters in the run-ups: the loops want more speed than the dive alone gives.
         Props = new IMapPiece[]
