@@ -1,6 +1,6 @@
 namespace Bonecrash.Bench;
 
-/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps] | figures [count].</summary>
+/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps] | figures [count] | resize [threads].</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -13,8 +13,10 @@ public static class Program
                 return OverheadBenchmark.Run(steps);
             case "figures":
                 return FiguresBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 20);
+            case "resize":
+                return ResizeBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int t) && t > 1 ? t : 8);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: overhead, figures");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: overhead, figures, resize");
                 return 2;
         }
     }

@@ -14,6 +14,9 @@ namespace Bonecrash.Platform;
 /// </summary>
 internal static class BilinearResize
 {
+    /// <summary>Chunks of rows per thread: enough to even out threads that run slower than others.</summary>
+    private const int ChunksPerThread = 8;
+
     /// <param name="rangeDone">Told each finished row range (start, end), on the thread that computed it.</param>
     public static void Run(Color32[] source, int width, int height, Color32[] target, int newWidth, int newHeight, int threads,
         Action<int, int>? rangeDone = null)
@@ -30,29 +33,37 @@ internal static class BilinearResize
         }
 
         // Pool threads rather than new ones: starting a thread costs a good part of a millisecond,
-        // as much as a whole thumbnail's rows.
-        int slice = newHeight / cores;
+        // as much as a whole thumbnail's rows. The rows go out in small chunks that every thread,
+        // the calling one included, takes in turn until none are left: a thread the machine is
+        // slow to run (a busy desktop) then simply takes fewer, instead of holding everyone up.
+        int chunk = Math.Max(1, newHeight / (cores * ChunksPerThread));
+        int chunks = (newHeight + chunk - 1) / chunk;
+        int next = -1;
         ExceptionDispatchInfo? failure = null;
+        void Work()
+        {
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < chunks)
+            {
+                int start = i * chunk, end = Math.Min(newHeight, start + chunk);
+                Rows(source, width, height, target, newWidth, columns, ratioY, start, end);
+                rangeDone?.Invoke(start, end);
+            }
+        }
         using var done = new CountdownEvent(cores - 1);
         for (int i = 0; i < cores - 1; i++)
         {
-            int start = slice * i, end = slice * (i + 1);
             ThreadPool.UnsafeQueueUserWorkItem(_ =>
             {
-                try
-                {
-                    Rows(source, width, height, target, newWidth, columns, ratioY, start, end);
-                    rangeDone?.Invoke(start, end);
-                }
+                try { Work(); }
                 catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
                 finally { done.Signal(); }
             }, null);
         }
 
-        // The calling thread takes the last range, which also absorbs the remainder rows.
-        Rows(source, width, height, target, newWidth, columns, ratioY, slice * (cores - 1), newHeight);
-        rangeDone?.Invoke(slice * (cores - 1), newHeight);
-        done.Wait();
+        try { Work(); }
+        catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+        done.Wait(); // every helper is out of the arrays before they are handed back
         failure?.Throw();
     }
 

@@ -217,15 +217,16 @@ public sealed class Texture
 
     /// <summary>
     /// Same pixels as <see cref="Resize"/>, with the target rows shared among
-    /// <paramref name="threads"/> threads (never more than there are rows); the calling thread
-    /// takes the last range itself and returns when every range is done.
+    /// <paramref name="threads"/> threads (never more than there are rows), the calling thread
+    /// among them; it returns when every row is done.
     /// </summary>
     /// <param name="rangeDone">Told each finished row range (start, end), on the thread that computed it.</param>
     public Texture ResizeParallel(int newWidth, int newHeight, int threads, Action<int, int>? rangeDone = null)
     {
         newWidth = Math.Clamp(newWidth, 1, MaxSize);
         newHeight = Math.Clamp(newHeight, 1, MaxSize);
-        var target = new Color32[newWidth * newHeight];
+        // Every target pixel is written by the resize: zeroing a big picture first would be time spent on one thread.
+        var target = GC.AllocateUninitializedArray<Color32>(newWidth * newHeight);
         BilinearResize.Run(Live, Width, Height, target, newWidth, newHeight, threads, rangeDone);
         return new Texture(newWidth, newHeight, target, Name) { Filter = Filter };
     }

@@ -42,11 +42,12 @@ public sealed class TextureScaleTests
             var t = Checker(316, 166);
             TextureScale.Bilinear(t, 105, 55);
             var ranges = TextureScale.LastRanges.OrderBy(r => r.Start).ToArray();
-            Assert.Equal(8, ranges.Length);
+            // Every row once, in chunks the threads took in turn; the calling thread among them.
             Assert.Equal(0, ranges[0].Start);
             Assert.Equal(55, ranges[^1].End);
             for (int i = 1; i < ranges.Length; i++) Assert.Equal(ranges[i - 1].End, ranges[i].Start);
-            Assert.Equal(Environment.CurrentManagedThreadId, ranges[^1].ThreadId); // the caller takes the last rows
+            Assert.True(ranges.Length >= 8, $"{ranges.Length} chunks");
+            Assert.Contains(ranges, r => r.ThreadId == Environment.CurrentManagedThreadId);
             Assert.Equal(alone.Pixels, t.Pixels);
         }
         finally
