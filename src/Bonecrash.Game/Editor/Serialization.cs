@@ -72,10 +72,44 @@ public static class Serialization
     }
 
     /// <summary>
+    /// Reads every stored vehicle, in the folder's listing order, and rebuilds each one into the
+    /// map screen's three lists. The number of vehicles listed.
+    /// </summary>
+    public static int Load()
+    {
+        int listed = 0;
+        foreach (var car in ReadRecords())
+        {
+            // A vehicle the editor saved before the first map of the process is listed already,
+            // by the editor itself: its file is that vehicle, not a second one.
+            if (IsListed(car.name))
+                continue;
+            if (Deserialization.DeserializeCar(car))
+                listed++;
+        }
+        return listed;
+    }
+
+    /// <summary>A vehicle of that title (the same pair of files) is in the map screen's lists.</summary>
+    public static bool IsListed(string? title)
+    {
+        if (!VehicleTitle.TryNormalize(title, out string name, out _))
+            return false;
+        foreach (string listed in HUD.titleCarsCustom)
+            if (string.Equals((listed ?? "").Trim(), name, FileNameComparison))
+                return true;
+        return false;
+    }
+
+    /// <summary>How the file system compares the names of two files.</summary>
+    public static StringComparison FileNameComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+
+    /// <summary>
     /// Reads every record in the record folder, in the folder's listing order. A file that is not
     /// a readable record costs one log line and is left where it is.
     /// </summary>
-    public static IReadOnlyList<SerializableCar> Load()
+    public static IReadOnlyList<SerializableCar> ReadRecords()
     {
         var cars = new List<SerializableCar>();
         var folder = Folder;

@@ -34,7 +34,8 @@ public static class MapStatics
         .Add("RunRecord.endSeconds", () => RunRecord.endSeconds, v => RunRecord.endSeconds = v, 0d)
         .Add("IceBreak.parent", () => IceBreak.parent, v => IceBreak.parent = v, null)
         .AddReset("IceBreak.breaks", () => IceBreak.breaks.Clear())
-        .AddReset("MapRun.Current", MapRun.Forget);
+        .AddReset("MapRun.Current", MapRun.Forget)
+        .Add("WTF.wtf", () => WTF.wtf, v => WTF.wtf = v, null);
 
     public static void Reset() => Registry.ResetAll();
 

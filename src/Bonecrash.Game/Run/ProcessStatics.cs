@@ -35,7 +35,9 @@ public static class ProcessStatics
         .Add("EditorCar.currentUseGears", () => EditorCar.currentUseGears, v => EditorCar.currentUseGears = v, 0)
         .AddReset("ItemEditorCar", ItemEditorCar.ResetForTests)
         .Add("BodyworkHandler.inHandler", () => BodyworkHandler.inHandler, v => BodyworkHandler.inHandler = v, false)
-        .AddReset("ObjectKeeper", ObjectKeeper.ResetForTests);
+        .AddReset("ObjectKeeper", ObjectKeeper.ResetForTests)
+        .Add("GenerateButtonsCars.carsIsLoad", () => GenerateButtonsCars.carsIsLoad, v => GenerateButtonsCars.carsIsLoad = v, false)
+        .Add("HUD.cor", () => HUD.cor, v => HUD.cor = v, default(SequenceHandle));
 
     /// <summary>Everything as a new process starts it, the per-map statics included (tests).</summary>
     public static void ResetForNewProcess()

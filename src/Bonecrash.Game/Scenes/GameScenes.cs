@@ -43,5 +43,9 @@ public static class GameScenes
         VehicleChoice.ApplyLaunchOptions();
         // Custom vehicles take their engine sound from the menu's list, even on a map opened directly.
         if (Ui.Menu.motors.Length == 0) Ui.Menu.motors = MenuSounds.Motors;
+        RegisterPartTemplates();
     }
+
+    /// <summary>Stored vehicles are rebuilt from the editor's palette, by the names their records keep.</summary>
+    public static void RegisterPartTemplates() => Game.Editor.PartTemplates.Use(EditorParts.Template);
 }

@@ -102,7 +102,8 @@ public sealed partial class HUD
         }
         // The keys start on the vehicle now on the map.
         int chosen = currentCarIsCustom ? 0 : idAuto;
-        if (chosen < grid.childCount) p_Autos?.GetBehaviour<FocusPanel>()?.FocusFirst(grid.GetChild(chosen).GetBehaviour<Button>());
+        var focus = ChosenCustomButton() ?? (chosen < grid.childCount ? grid.GetChild(chosen).GetBehaviour<Button>() : null);
+        if (focus != null) p_Autos?.GetBehaviour<FocusPanel>()?.FocusFirst(focus);
     }
 
     public static readonly Color CellColor = UiStyle.Button;

@@ -78,6 +78,8 @@ public sealed partial class HUD : Behaviour
         car = SceneObject.Find(MapNames.Vehicle);
         if (car != null) _startPosition = car.position;
 
+        // The stored vehicles are in the lists before the chosen one goes on the map.
+        GenerateButtonsCars.LoadStoredVehicles();
         PutChosenVehicle();
 
         HelperShop();

@@ -45,7 +45,7 @@ public sealed class EditorBuildTests
         Assert.Equal(0, EditorCar.currentUseGears);
         Assert.Equal(7, EditorFixture.Gears); // the gears stay spent
 
-        var car = Assert.Single(Serialization.Load());
+        var car = Assert.Single(Serialization.ReadRecords());
         Assert.Equal("Crate Racer", car.name);
         Assert.Equal("Box", car.nameRoot);
         Assert.Empty(car.bodyworks);
@@ -108,7 +108,7 @@ public sealed class EditorBuildTests
         Assert.Single(HUD.imagesCarsCustom);
         Assert.NotSame(first, HUD.carsCustom[0]);
         Assert.True(first.IsDestroyed);
-        Assert.Equal("Cabin", Assert.Single(Serialization.Load()).nameRoot);
+        Assert.Equal("Cabin", Assert.Single(Serialization.ReadRecords()).nameRoot);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class EditorBuildTests
         Assert.Equal(10f, trigger.position.X - parked.X, 4);
         Assert.Equal(0f, trigger.position.Y - parked.Y, 4);
         Assert.Equal(Tags.Car, trigger.tag);
-        var record = Assert.Single(Serialization.Load()).emptyForTrigger;
+        var record = Assert.Single(Serialization.ReadRecords()).emptyForTrigger;
         Assert.Equal(3f, record.colliderX, 4);
         Assert.Equal(trigger.localScale, record.scaleEmpty);
     }
@@ -183,7 +183,7 @@ public sealed class EditorBuildTests
         Assert.Equal(1.2f, trigger.GetBehaviour<BoxCollider>()!.size.X, 2);
         Assert.Equal(body.sceneObject.position.X, trigger.position.X, 2);
         Assert.Equal(plank.sceneObject, body.sceneObject.GetChild(1));
-        Assert.Equal("Plank", Assert.Single(Assert.Single(Serialization.Load()).bodyworks).nameChild);
+        Assert.Equal("Plank", Assert.Single(Assert.Single(Serialization.ReadRecords()).bodyworks).nameChild);
     }
 
     [Fact]

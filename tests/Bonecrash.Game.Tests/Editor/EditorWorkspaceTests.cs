@@ -99,7 +99,7 @@ public sealed class EditorWorkspaceTests
         f.Click("btn_Ok");
         Assert.False(editor.panelApproval.activeSelf);
         Assert.Empty(Game.Ui.HUD.carsCustom);
-        Assert.Empty(Serialization.Load());
+        Assert.Empty(Serialization.ReadRecords());
         Assert.Equal(2, EditorCar.currentUseGears); // still in use until the player goes back
         Assert.Equal(EditorCar.BuildIndex, f.Scene);
     }

@@ -20,7 +20,7 @@ public sealed class SerializationTests(ITestOutputHelper output) : IDisposable
         Assert.True(Serialization.Save(car));
 
         Assert.Equal(["Жук 2.stk"], _store.CarFiles());
-        var loaded = Assert.Single(Serialization.Load());
+        var loaded = Assert.Single(Serialization.ReadRecords());
         Assert.Equal("Жук 2", loaded.name);
         car.name = "Жук 2";
         CarAssert.Equal(car, loaded);
@@ -40,7 +40,7 @@ public sealed class SerializationTests(ITestOutputHelper output) : IDisposable
         Assert.True(Serialization.Save(second));
 
         Assert.Equal(["Bus.stk"], _store.CarFiles());
-        var loaded = Assert.Single(Serialization.Load());
+        var loaded = Assert.Single(Serialization.ReadRecords());
         Assert.Equal(99, loaded.gears);
         Assert.Empty(loaded.bodyworks);
         Assert.Empty(loaded.wheels);
@@ -50,15 +50,15 @@ public sealed class SerializationTests(ITestOutputHelper output) : IDisposable
     public void An_empty_or_missing_record_folder_gives_no_vehicles_and_creates_nothing()
     {
         using var log = Log.Capture();
-        Assert.Empty(Serialization.Load());
+        Assert.Empty(Serialization.ReadRecords());
         Assert.False(Directory.Exists(_store.Cars));
 
         Directory.CreateDirectory(_store.Cars);
-        Assert.Empty(Serialization.Load());
+        Assert.Empty(Serialization.ReadRecords());
         Assert.Equal(0, log.WarningCount);
 
         Serialization.Folder = null; // no data folder open at all
-        Assert.Empty(Serialization.Load());
+        Assert.Empty(Serialization.ReadRecords());
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class SerializationTests(ITestOutputHelper output) : IDisposable
         // A crash mid-save leaves the old record and the writer's temporary file; only the old one is a vehicle.
         File.Copy(Path.Combine(_store.Cars, "Mule.stk"), Path.Combine(_store.Cars, "Mule.stk.tmp-0123456789ab"));
 
-        var names = Serialization.Load().Select(c => c.name ?? "").ToList();
+        var names = Serialization.ReadRecords().Select(c => c.name ?? "").ToList();
 
         var listed = _store.CarFiles().Where(f => f.EndsWith(".stk", StringComparison.Ordinal)).Select(f => f[..^4]).ToList();
         Assert.Equal(listed, names);
@@ -94,7 +94,7 @@ public sealed class SerializationTests(ITestOutputHelper output) : IDisposable
         var stamps = bad.Keys.ToDictionary(n => n, n => File.GetLastWriteTimeUtc(Path.Combine(_store.Cars, n)));
         using var log = Log.Capture();
 
-        var loaded = Serialization.Load();
+        var loaded = Serialization.ReadRecords();
 
         Assert.Equal("Good", Assert.Single(loaded).name);
         Assert.Equal(bad.Count, log.WarningCount);
@@ -121,7 +121,7 @@ public sealed class SerializationTests(ITestOutputHelper output) : IDisposable
             mkfifo.WaitForExit();
         using var log = Log.Capture();
 
-        var load = Task.Run(Serialization.Load);
+        var load = Task.Run(Serialization.ReadRecords);
 
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
         Assert.Equal("Good", Assert.Single(await load).name);

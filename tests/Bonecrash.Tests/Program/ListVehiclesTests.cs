@@ -42,18 +42,27 @@ public sealed class ListVehiclesTests : IDisposable
         Assert.Equal(0, exit);
         var order = Directory.EnumerateFiles(cars).Select(Path.GetFileName).Where(f => f != "Broken.stk").ToList();
         Assert.Equal(order, lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("file").GetString()));
-        Assert.Equal([0, 1, 2], lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("index").GetInt32()));
-        string warning = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("bonecrash: skipped Broken.stk: damaged object stream", warning);
+        // Only the buggy can be rebuilt (its nameless third wheel is left out); the other two are
+        // listed with no number to choose them by.
+        int? IndexOf(string file) => lines.Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("file").GetString() == file)
+            .Select(e => e.GetProperty("index").ValueKind == JsonValueKind.Null ? (int?)null : e.GetProperty("index").GetInt32()).Single();
+        Assert.Equal(0, IndexOf("Жук 2.stk"));
+        Assert.Null(IndexOf("Bare.stk"));
+        Assert.Null(IndexOf("Tub.stk"));
+        var warnings = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, warnings.Length);
+        Assert.Single(warnings, w => w.StartsWith("bonecrash: skipped Broken.stk: damaged object stream", StringComparison.Ordinal));
+        // Both keep the record's zero trigger box, which is refused before the parts are looked at.
+        Assert.Contains(warnings, w => w.StartsWith("bonecrash: Bare.stk is not listed: the trigger box has the scale (0, 0)", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("bonecrash: Tub.stk is not listed: the trigger box has the scale (0, 0)", StringComparison.Ordinal));
         Assert.Equal(cut, File.ReadAllBytes(Path.Combine(cars, "Broken.stk")));
         // Only the record folder was read: no log, no preferences, no game.
         Assert.False(File.Exists(Path.Combine(_data, "bonecrash.log")));
         Assert.False(File.Exists(Path.Combine(_data, PreferencesStore.FileName)));
 
         string buggy = lines.Single(l => l.Contains("\"file\":\"Жук 2.stk\"", StringComparison.Ordinal));
-        int index = order.IndexOf("Жук 2.stk");
         Assert.Equal(
-            "{\"file\":\"Жук 2.stk\",\"index\":" + index + ",\"positionRoot\":{\"x\":0.1,\"y\":-3.7,\"z\":0},\"nameRoot\":\"Plank\"," +
+            "{\"file\":\"Жук 2.stk\",\"index\":0,\"positionRoot\":{\"x\":0.1,\"y\":-3.7,\"z\":0},\"nameRoot\":\"Plank\"," +
             "\"scaleRoot\":{\"x\":1.5,\"y\":0.3333,\"z\":1}," +
             "\"bodyworks\":[{\"positionChild\":{\"x\":-1.25,\"y\":0.5,\"z\":0},\"scaleChild\":{\"x\":1,\"y\":1,\"z\":1},\"nameChild\":\"Plank\"}," +
             "{\"positionChild\":{\"x\":0.75,\"y\":-0.125,\"z\":-0.1},\"scaleChild\":{\"x\":-0.5,\"y\":2.5,\"z\":1},\"nameChild\":\"Plank\"}]," +

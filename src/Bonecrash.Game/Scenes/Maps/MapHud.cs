@@ -88,6 +88,8 @@ public static class MapHud
         hud.cars = StockVehicles.Templates();
         MapVehicleList.Build(ui, hud, hud.cars, lng);
         MapVehicleList.BuyDialog(ui, hud, lng);
+        MapCustomVehicleList.Confirmation(ui, hud, lng);
+        MapCustomVehicleList.EditorPrompt(ui, hud, lng);
         MapPausePanel.Build(ui, hud, lng);
 
         // The TNT tooltip is the second-to-last child of "UI", just before "Exp:".

@@ -34,6 +34,7 @@ public static class MapVehicleList
             () => hud.CloseAutos(), cornerRadius: 36f);
         UiKit.AddImage(panel.FindChild("btn_CloseAutos")!, "Icon", UiAnchor.Center, new Vector2(40f, 40f), Vector2.Zero, IconArt.Close)
             .raycastTarget = false;
+        MapCustomVehicleList.Build(panel, hud, lng);
 
         // The coin bar stays the list's last child.
         var bar = UiKit.AddPanel(list, "Coins", UiAnchor.Top, new Vector2(300f, 64f), new Vector2(0f, -118f), UiStyle.Track, 32f)
