@@ -41,6 +41,7 @@ internal sealed class MapScreenFixture : IDisposable
     {
         Platform.Input.Reset();
         Engine.Shutdown();
+        Game.Editor.Serialization.Folder = null;
         HUD.ResetForTests();
         GameBoot.ResetForTests();
         State.Dispose();
