@@ -109,6 +109,8 @@ public static class MapHud
         hud.boneColor = BoneColor.Default;
         hud.tnt = TntTemplates.Charge;
 
+        AddClicks(ui);
+
         var keys = ui.AddBehaviour<KeyboardDriving>();
         keys.gas = gas;
         keys.brake = brake;
@@ -136,6 +138,16 @@ public static class MapHud
         label.wrap = true;
         label.raycastTarget = false;
         tip.sceneObject.SetActive(false);
+    }
+
+    /// <summary>A short click for every button of the map screen but the pedals, which are held, not clicked.</summary>
+    private static void AddClicks(SceneObject ui)
+    {
+        var source = ui.AddBehaviour<AudioSource>();
+        source.clip = Sounds.Click;
+        source.playOnAwake = false;
+        foreach (var button in ui.GetBehavioursInChildren<Button>(includeInactive: true))
+            if (button.GetBehaviour<ClickScript>() == null) button.onClick.AddListener(() => source.PlayOneShot(source.clip, 0.6f));
     }
 
     /// <summary>The round buttons along the top right, counted from the corner.</summary>
