@@ -11,8 +11,6 @@ public static class EditorTexts
 {
     public static readonly IReadOnlyList<(string Label, string Russian, string English)> Labels =
     [
-        ("txt_Bodywork", "Кузов", "Bodywork"),
-        ("txt_Wheels", "Колёса", "Wheels"),
         ("txt_Width", "Ширина", "Width"),
         ("txt_Height", "Высота", "Height"),
         ("txt_Radius", "Радиус", "Radius"),
@@ -20,7 +18,7 @@ public static class EditorTexts
         ("txt_TitlePrompt", "Название транспорта", "Name your vehicle"),
         ("txt_Hint", "Тяни детали из палитры. Первая деталь кузова — основа, нужно хотя бы два колеса.",
             "Drag parts out of the palette. The first bodywork part is the base; add at least two wheels."),
-        ("txt_Placeholder", "Моя машина", "My vehicle"),
+        ("txt_BackLoses", "Несохранённая машина разберётся, шестерёнки вернутся.", "The unsaved vehicle comes apart; its gears come back."),
     ];
 
     public static string Problem(TitleProblem problem) => problem switch

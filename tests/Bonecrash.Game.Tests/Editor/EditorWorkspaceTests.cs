@@ -39,8 +39,12 @@ public sealed class EditorWorkspaceTests
         f.Open();
         f.PointerDown(f.ScreenOf("btn_Cabin"));
         Assert.Equal(19, EditorFixture.Gears);
+        f.PointerMove(f.ScreenOf(new Vector3(1f, 0f, 0f)));
+        Assert.False(f.Find("Palette Ghost").activeSelf);
         f.PointerMove(f.PaletteSpot);
+        Assert.True(f.Find("Palette Ghost").activeSelf); // the part is under the palette: its picture shows over it
         f.PointerUp();
+        Assert.False(f.Find("Palette Ghost").activeSelf);
         Assert.Empty(ItemEditorCar.itemsEditor);
         Assert.Equal(20, EditorFixture.Gears);
         Assert.Equal(0, EditorCar.currentUseGears);
@@ -219,5 +223,23 @@ public sealed class EditorWorkspaceTests
         Assert.True(part.sceneObject.position.X > startX + 3f, $"moved to {part.sceneObject.position.X}");
         Assert.Null(part.GetBehaviour<PostCreatedDrag>());
         Assert.True(f.Find("Gamepad Pointer").activeSelf);
+    }
+}
+
+public sealed class EditorTextsTests
+{
+    [Theory]
+    [InlineData(0, "Сохранить", "Назад", "Ящик")]
+    [InlineData(1, "Save", "Back", "Crate")]
+    public void The_editor_speaks_the_players_language(int language, string save, string back, string crate)
+    {
+        using var f = new EditorFixture();
+        Prefs.SetInt(Game.State.Settings.LanguageKey, language);
+        f.Open();
+        Assert.Equal(save, f.Find("txt_Save").GetBehaviour<Text>()!.text);
+        Assert.Equal(back, f.Find("txt_Back").GetBehaviour<Text>()!.text);
+        Assert.Equal(crate, f.Find("btn_Box").FindChild("Name")!.GetBehaviour<Text>()!.text);
+        foreach (var (label, _, _) in EditorTexts.Labels)
+            Assert.NotEqual("", f.Find(label).GetBehaviour<Text>()!.text);
     }
 }

@@ -29,6 +29,8 @@ public static class EditorScene
 
     public static void Build(Scene scene)
     {
+        // Opened straight from the command line the editor still needs the texts and the stored settings.
+        GameBoot.EnsureStarted();
         var camera = new SceneObject("Main Camera") { tag = Settings.MainCameraTag };
         camera.localPosition = CameraPosition;
         var cam = camera.AddBehaviour<Camera>();
@@ -64,6 +66,7 @@ public static class EditorScene
 
         var cursorCanvas = UiKit.CreateCanvas(null, "Cursor", sortOrder: 100);
         cursorCanvas.fitReference = true;
+        PaletteGhost.Build(cursorCanvas.sceneObject);
         GamepadPointer.Build(cursorCanvas.sceneObject);
 
         scene.Add(camera);
