@@ -1,6 +1,6 @@
 namespace Bonecrash.Bench;
 
-/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps] | figures [count] | resize [threads].</summary>
+/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps] | figures [count] | resize [threads] | maps [loads] [map].</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,8 +15,11 @@ public static class Program
                 return FiguresBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 20);
             case "resize":
                 return ResizeBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int t) && t > 1 ? t : 8);
+            case "maps":
+                int loads = args.Length > 1 && int.TryParse(args[1], out int l) && l > 0 ? l : 5;
+                return MapsBenchmark.Run(loads, args.Length > 2 ? args[2] : null);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: overhead, figures, resize");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: overhead, figures, resize, maps");
                 return 2;
         }
     }
