@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Bonecrash.Game.Tests.Editor;
+using Bonecrash.Game.Scenes.Maps;
 using Bonecrash.Game.Ui;
+using Bonecrash.Platform;
 using Xunit.Abstractions;
 
 namespace Bonecrash.Tests.Runs;
@@ -23,6 +25,17 @@ public sealed class CustomVehicleRunTests(ITestOutputHelper output)
         Assert.True(f.engine.RunUntil(() => f.Scene == 2, 30), "the editor should go back to the map it was opened from");
         Assert.Equal(["Racer.stk"], Directory.EnumerateFiles(Path.Combine(f.DataPath, "Cars")).Select(Path.GetFileName));
         Assert.True(File.Exists(Path.Combine(f.DataPath, "Images", "Racer.png")));
+        // Back on the map, the new vehicle is on the list's page of the player's own, with its picture.
+        f.Frames(3);
+        var hud = f.engine.FindFirst<HUD>()!;
+        hud.OpenAutos();
+        var tabs = f.engine.FindFirst<VehicleListTabs>()!;
+        if (!tabs.CustomShown) tabs.switchButton!.Click();
+        f.Frames(2);
+        var button = Assert.Single(hud.generateButtonsCars!.btnsCustomCars);
+        Assert.Equal("Racer", button.GetChild(0).GetChild(0).GetBehaviour<Text>()!.text);
+        Assert.NotNull(HUD.imagesCarsCustom[0]);
+        Assert.Same(HUD.imagesCarsCustom[0], button.GetChild(0).GetBehaviour<Image>()!.sprite);
 
         var (listExit, listed, _) = await RunProgram("--data-dir", f.DataPath, "--list-vehicles");
         Assert.Equal(0, listExit);
