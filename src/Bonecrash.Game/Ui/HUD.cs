@@ -108,7 +108,7 @@ public sealed partial class HUD : Behaviour
             var holder = ChosenCustomHolder();
             if (holder != null)
             {
-                SceneObject.Destroy(car);
+                RemoveAuthoredCar();
                 car = PlaceCustomCopy(holder, out var body);
                 Follow(body);
                 return;
@@ -119,7 +119,7 @@ public sealed partial class HUD : Behaviour
             var template = idAuto < cars.Length ? cars[idAuto] : null;
             if (template != null)
             {
-                SceneObject.Destroy(car);
+                RemoveAuthoredCar();
                 car = PlaceStockCopy(template);
                 Follow(car);
                 return;
@@ -132,6 +132,13 @@ public sealed partial class HUD : Behaviour
             Wire(car.GetBehaviour<CarScript>(), custom: false);
             Follow(car);
         }
+    }
+
+    /// <summary>The map's own vehicle goes at the end of the frame; hidden now, it is never drawn beside the chosen one.</summary>
+    private void RemoveAuthoredCar()
+    {
+        car?.SetActive(false);
+        SceneObject.Destroy(car);
     }
 
     /// <summary>

@@ -45,11 +45,9 @@ public sealed class WTF : Behaviour
         SetLabel(prompt.sceneObject, "txt_YesEditor", lng.txt_YesEditor);
         SetLabel(prompt.sceneObject, "txt_NoEditor", lng.txt_NoEditor);
 
-        while (!prompt._agree)
-        {
-            Log.Debug("Wait");
-            yield return Wait.Seconds(0.1f);
-        }
+        // One line per prompt: a poll every tenth of a second would fill the log while the player thinks.
+        if (!prompt._agree) Log.Debug("Wait");
+        while (!prompt._agree) yield return Wait.Seconds(0.1f);
         prompt.Show(false);
     }
 

@@ -81,8 +81,11 @@ public static class MapCustomVehicleList
             () => hud.AskOpenEditorCar());
         UiKit.AddImage(cell.sceneObject, "Icon", UiAnchor.Top, new Vector2(110f, 110f), new Vector2(0f, -10f), CustomVehicleArt.Build)
             .raycastTarget = false;
-        UiKit.AddLabel(cell.sceneObject, "txt_VehicleEditor", lng.txt_VehicleEditor ?? "Vehicle editor", UiAnchor.Top,
-            new Vector2(CellSize.X - 12f, 60f), new Vector2(0f, -124f), 24f).raycastTarget = false;
+        var label = UiKit.AddLabel(cell.sceneObject, "txt_VehicleEditor", lng.txt_VehicleEditor ?? "Vehicle editor", UiAnchor.Top,
+            new Vector2(CellSize.X - 16f, 64f), new Vector2(0f, -122f), 24f);
+        label.raycastTarget = false;
+        label.wrap = true;
+        label.bestFit = true;
     }
 
     /// <summary>
