@@ -120,15 +120,10 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
     {
         var r = e.renderer;
         var sprite = r.sprite!;
-        float camPpu = camera.pixelsPerUnit;
-        float w = sprite.Rect.width / sprite.PixelsPerUnit * MathF.Abs(e.scale.X) * camPpu;
-        float h = sprite.Rect.height / sprite.PixelsPerUnit * MathF.Abs(e.scale.Y) * camPpu;
-        if (w <= 0f || h <= 0f) return;
-
-        bool mirrorX = r.flipX ^ (e.scale.X < 0f);
-        bool mirrorY = r.flipY ^ (e.scale.Y < 0f);
-        float px = mirrorX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
-        float py = mirrorY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var quad = new SpriteQuad(r, e.scale, camera.pixelsPerUnit);
+        if (quad.IsEmpty) return;
+        float w = quad.width, h = quad.height, px = quad.pivot.X, py = quad.pivot.Y;
+        bool mirrorX = quad.mirrorX, mirrorY = quad.mirrorY;
 
         var screen = camera.WorldToScreenPoint(new Vector3(e.position, 0f));
         float sx = screen.X, sy = camera.pixelHeight - screen.Y;
@@ -181,9 +176,10 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
     /// <summary>
     /// A picture of exactly the rectangle's size (screen pixels, origin bottom-left, y up, as the
     /// cameras give screen points) of the frame just drawn; call it after drawing (an end-of-frame
-    /// sequence). Parts of the rectangle off the screen stay transparent. Where the device shows
-    /// nothing (headless runs, a device that cannot read back) the world's sprites are drawn for
-    /// it off-screen as the main camera sees them, so the picture has the same size either way.
+    /// sequence). Read from the device, parts of the rectangle off the screen stay transparent.
+    /// Where the device shows nothing (headless runs, a device that cannot read back) the world's
+    /// sprites are drawn for it off-screen as the main camera sees them (without the interface,
+    /// off-screen parts included), so the picture has the same size either way.
     /// </summary>
     public Texture CaptureScreen(Engine engine, RectI rect)
     {

@@ -49,15 +49,10 @@ internal static class SpriteRasterizer
     {
         var r = e.renderer;
         var sprite = r.sprite!;
-        float ppu = camera.pixelsPerUnit;
-        float w = sprite.Rect.width / sprite.PixelsPerUnit * MathF.Abs(e.scale.X) * ppu;
-        float h = sprite.Rect.height / sprite.PixelsPerUnit * MathF.Abs(e.scale.Y) * ppu;
-        if (w <= 0f || h <= 0f) return;
-
-        bool mirrorX = r.flipX ^ (e.scale.X < 0f);
-        bool mirrorY = r.flipY ^ (e.scale.Y < 0f);
-        float px = mirrorX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
-        float py = mirrorY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var quad = new SpriteQuad(r, e.scale, camera.pixelsPerUnit);
+        if (quad.IsEmpty) return;
+        float w = quad.width, h = quad.height, px = quad.pivot.X, py = quad.pivot.Y;
+        bool mirrorX = quad.mirrorX, mirrorY = quad.mirrorY;
         var screen = camera.WorldToScreenPoint(new Vector3(e.position, 0f));
         var pivot = new Vector2(screen.X, screen.Y);
 
