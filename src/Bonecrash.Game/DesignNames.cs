@@ -9,3 +9,14 @@ using System.Diagnostics.CodeAnalysis;
 // The advertising and toast callbacks (onRewardedVideoFinished, onNonSkippableVideoShown,
 // showToast, ...) are named by the services that call them.
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "namespaceanddescendants", Target = "~N:Bonecrash.Game.Ads")]
+// The vehicle's video callbacks, named by the video service that calls them.
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onRewardedVideoLoaded")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onRewardedVideoFailedToLoad")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onRewardedVideoShown")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onRewardedVideoClosed(System.Boolean)")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onRewardedVideoFinished(System.Int32,System.String)")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onNonSkippableVideoLoaded")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onNonSkippableVideoFailedToLoad")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onNonSkippableVideoShown")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onNonSkippableVideoClosed(System.Boolean)")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Bonecrash.Game.Vehicle.CarScript.onNonSkippableVideoFinished")]

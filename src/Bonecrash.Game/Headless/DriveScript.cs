@@ -5,14 +5,15 @@ namespace Bonecrash.Game.Headless;
 /// <summary>
 /// A drive script such as "gas:20,none:2,brake:1": each step holds one control for that many
 /// seconds, in order; after the last step nothing is held. A step "tnt:X:Y" takes no time: it taps
-/// once, in the frame it is reached, at world point (X, Y).
+/// once, in the frame it is reached, at world point (X, Y); so does "break:watch", "break:finish" or
+/// "break:close", which starts, plays to its end or closes the sponsor break on screen.
 /// </summary>
 public sealed class DriveScript
 {
     /// <summary>One step: the control held and for how long (a tap: no time, and where).</summary>
-    public readonly record struct Step(string Control, double Seconds, float X = 0f, float Y = 0f)
+    public readonly record struct Step(string Control, double Seconds, float X = 0f, float Y = 0f, string Action = "")
     {
-        public bool IsTap => Control == DriveControls.Tnt;
+        public bool IsTap => Control is DriveControls.Tnt or DriveControls.Break;
     }
 
     private readonly Step[] _steps;
@@ -80,6 +81,17 @@ public sealed class DriveScript
                     return false;
                 }
                 steps.Add(new Step(control, 0, x, y));
+                continue;
+            }
+            if (control == DriveControls.Break)
+            {
+                string action = number.ToLowerInvariant();
+                if (!DriveControls.BreakActions.Contains(action))
+                {
+                    error = $"\"{part}\" is not break:ACTION (known actions: {string.Join(", ", DriveControls.BreakActions)})";
+                    return false;
+                }
+                steps.Add(new Step(control, 0, Action: action));
                 continue;
             }
             if (!DriveControls.Known.Contains(control))

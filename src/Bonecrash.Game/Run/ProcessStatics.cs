@@ -1,4 +1,5 @@
 using Bonecrash.Game.Editor;
+using Bonecrash.Game.Ads;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Ui;

@@ -39,6 +39,7 @@ public static class GameScenes
         DriveControls.Tap = (x, y) => HUD.TapAt(new System.Numerics.Vector2(x, y));
         VehicleChoice.RegisterReportFields();
         RunRecord.RegisterReportFields();
+        Game.Ads.BreakSteps.Register();
         ReportFields.Register("bodiesHash", () => BodyStateHash.Of(Engine.Current));
         VehicleChoice.ApplyLaunchOptions();
         // Custom vehicles take their engine sound from the menu's list, even on a map opened directly.

@@ -157,6 +157,7 @@ public sealed partial class Menu
         foreach (var map in MenuMaps.All) SetLabel(map.Label, map.Name(lng));
         if (txtVehicleEditor != null && lng.txt_VehicleEditor != null) txtVehicleEditor.text = lng.txt_VehicleEditor;
         foreach (var (label, ru, en) in MenuTexts.Labels) SetLabel(label, Settings.language == Language.Russian ? ru : en);
+        foreach (var (label, ru, en) in MenuTexts.Breaks) SetLabel(label, Settings.language == Language.Russian ? ru : en);
         SetLabel("txt Title Color Bones", lng.txt_ColorBones);
         RefreshRecords();
         RefreshBoneItems();

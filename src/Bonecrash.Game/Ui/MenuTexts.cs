@@ -28,6 +28,21 @@ public static class MenuTexts
         ("txt_TestCoins", "+50000 (тест)", "+50000 (test)"),
     ];
 
+    /// <summary>The wording of the menu's watch-video control, consent panel and rate-us prompt.</summary>
+    public static readonly IReadOnlyList<(string Label, string Russian, string English)> Breaks =
+    [
+        ("txt_WatchVideo", "+50000 за перерыв", "+50000 for a break"),
+        ("txt_ConsentTitle", "Ваши данные", "Your privacy"),
+        ("txt_ConsentBody",
+            "Bonecrash хранит прогресс только на этом компьютере и ничего не отправляет в сеть. Перерывы от спонсора — это карточки самой игры.",
+            "Bonecrash keeps your progress on this computer only and sends nothing over the network. Sponsor breaks are the game's own cards."),
+        ("txt_ConsentOk", "Понятно", "Got it"),
+        ("txt_RateTitle", "Нравится Bonecrash?", "Enjoying Bonecrash?"),
+        ("txt_RateBody", "Оцените игру — это очень помогает!", "Rate the game: it helps a lot!"),
+        ("txt_Rate", "Оценить", "Rate"),
+        ("txt_Later", "Позже", "Later"),
+    ];
+
     public static string ComingSoon => Pick("скоро", "coming soon");
     public static string Record => Pick("Рекорд", "Record");
     public static string Pack(int count) => Pick($"{count} шт.", count == 1 ? "1 charge" : $"{count} charges");

@@ -29,7 +29,7 @@ public sealed class KeyboardDriving : Behaviour
         if (_wasFocused && !focused) PauseForFocusLoss();
         _wasFocused = focused;
 
-        if (Platform.Ui.KeyboardCaptured) return;
+        if (Platform.Ui.KeyboardCaptured || Ads.SponsorBreaks.Showing) return;
         // Restart answers everywhere on the map, the results panel too.
         if (hud != null && (Input.GetKeyDown(Key.R) || Input.GetButtonDown(GamepadButton.Y)))
         {

@@ -15,6 +15,7 @@ public sealed class DriveSystem(DriveScript script) : IEngineSystem
     private bool _warned;
     private readonly (double At, DriveScript.Step Tap)[] _taps = script.Taps().ToArray();
     private int _nextTap;
+    private readonly bool _holdsControls = script.Steps.Any(s => s.Control is DriveControls.Gas or DriveControls.Brake);
 
     public DriveScript Script { get; } = script;
 
@@ -26,12 +27,19 @@ public sealed class DriveSystem(DriveScript script) : IEngineSystem
         while (_nextTap < _taps.Length && _taps[_nextTap].At <= now + 1e-9)
         {
             var tap = _taps[_nextTap++].Tap;
-            if (DriveControls.Tap is { } handler) handler(tap.X, tap.Y);
+            if (tap.Control == DriveControls.Break)
+            {
+                if (DriveControls.BreakStep is { } step) step(tap.Action);
+                else Log.Warn("DRIVE", "break:" + tap.Action, "nothing in this game takes break steps; the step does nothing");
+            }
+            else if (DriveControls.Tap is { } handler) handler(tap.X, tap.Y);
             else Log.Warn("DRIVE", $"tnt:{tap.X}:{tap.Y}", "nothing in this scene takes taps; the tap does nothing");
         }
         var apply = DriveControls.Apply;
         if (apply == null)
         {
+            // A script of break steps alone needs no vehicle (the menu's breaks).
+            if (!_holdsControls) return;
             // The vehicle binds the controls when it starts; give it the first frames to do so.
             if (!_warned && _frames > 2)
             {

@@ -66,6 +66,8 @@ public static class GameHost
         LaunchOptions.DebugKeys = launch.DebugKeys;
         LaunchOptions.BreaksFirst = launch.BreaksFirst;
         LaunchOptions.BreaksSecond = launch.BreaksSecond;
+        // The sponsor breaks are the game's own: the network check has nothing to wait for.
+        App.InternetReachable = true;
         // The scenes were registered before the options were known: the vehicle choice follows them now.
         VehicleChoice.ApplyLaunchOptions();
         // Nothing is shown headless: pictures drawn by code wait until something reads their pixels.

@@ -85,6 +85,7 @@ public static class MapHud
         SlowCaption(pHud, ui);
 
         var results = ResultsPanel(ui, hud, lng);
+        Ads.MapBreaks.AddWatchControl(scene, results);
         hud.cars = StockVehicles.Templates();
         MapVehicleList.Build(ui, hud, hud.cars, lng);
         MapVehicleList.BuyDialog(ui, hud, lng);

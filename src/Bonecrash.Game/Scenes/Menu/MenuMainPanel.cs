@@ -46,7 +46,7 @@ internal static class MenuMainPanel
         MenuKit.RoundButton(p, "btn_Settings", MenuArt.Gear, UiAnchor.BottomLeft, new Vector2(28, 96), UiStyle.Button, menu.OpenSettings, 100f);
         MenuKit.RoundButton(p, "btn_Quit", MenuArt.Power, UiAnchor.BottomRight, new Vector2(-28, 96), Palette.Brake, menu.Quit, 100f);
 
-        var test = UiKit.AddButton(p, "btn_TestCoins", "", UiAnchor.Bottom, new Vector2(260, 64), new Vector2(0, 100), UiStyle.Button,
+        var test = UiKit.AddButton(p, "btn_TestCoins", "", UiAnchor.TopLeft, new Vector2(260, 64), new Vector2(24, -112), UiStyle.Button,
             menu.OnAddScoreForTest);
         UiKit.AddLabel(test.sceneObject, "txt_TestCoins", "+50000 (test)", UiAnchor.Stretch, new Vector2(-16, -8), Vector2.Zero, 22f).bestFit = true;
         menu.testControl = test.sceneObject;

@@ -42,6 +42,7 @@ public static class MenuScene
         MenuShops.BuildBoneColors(ui, menu);
         MenuLevelsPanel.BuildBuyDialog(ui, menu);
         MenuShops.BuildBoneColorDialog(ui, menu);
+        Ads.MenuBreaks.Build(scene, ui, menu.p_MainMenu!);
         ButtonClicks.Add(ui, clicks);
 
         scene.Add(camera);

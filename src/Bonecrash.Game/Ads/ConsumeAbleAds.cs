@@ -1,0 +1,24 @@
+using Bonecrash.Game.Ui;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Game.Ads;
+
+/// <summary>
+/// The menu's watch-video control: runs the flow for itself, and is paid 50000 coins through the
+/// menu once the break has been watched to its end (the press itself pays nothing).
+/// </summary>
+public sealed class ConsumeAbleAds : Behaviour, IVideoReceiver
+{
+    public void WatchRewardedVideo()
+    {
+        if (App.InternetReachable) WatchVideo.Request(sceneObject);
+        else ToastMessage.Show(AdsTexts.NoNetwork);
+    }
+
+    public void VideoWatches()
+    {
+        ToastMessage.Show(AdsTexts.RewardGiven);
+        Log.Debug(AdsTexts.RewardGiven);
+        Engine.Current.FindFirst<Menu>()?.AddScoreOnWatchVideo();
+    }
+}
