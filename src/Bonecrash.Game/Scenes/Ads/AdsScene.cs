@@ -44,7 +44,7 @@ public static class AdsScene
     {
         var screen = ui.AddBehaviour<SponsorBreakPanel>();
         var p = UiKit.AddPanel(ui, "p_SponsorBreak", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, Backdrop, 0f).sceneObject;
-        var card = UiKit.AddPanel(p, "Card", UiAnchor.Center, new Vector2(940, 580), Vector2.Zero, UiStyle.PanelSolid.WithAlpha(1f), 32f);
+        var card = UiKit.AddPanel(p, "Card", UiAnchor.Center, new Vector2(940, 600), Vector2.Zero, UiStyle.PanelSolid.WithAlpha(1f), 32f);
         card.dropShadow = true;
         var c = card.sceneObject;
 
@@ -52,7 +52,7 @@ public static class AdsScene
             TextAnchor.MiddleLeft, Palette.Coin);
 
         // The stage: a strip of sky and grass the card's pictures play on.
-        var stage = UiKit.AddImage(c, "Stage", UiAnchor.Top, new Vector2(860, 270), new Vector2(0, -96), BackgroundArt.Sky, preserveAspect: false);
+        var stage = UiKit.AddImage(c, "Stage", UiAnchor.Top, new Vector2(860, 270), new Vector2(0, -92), BackgroundArt.Sky, preserveAspect: false);
         stage.raycastTarget = false;
         stage.GetBehaviour<UiRect>()!.clipChildren = true;
         var s = stage.sceneObject;
@@ -65,18 +65,18 @@ public static class AdsScene
         var partner = UiKit.AddImage(s, "Partner", UiAnchor.BottomLeft, new Vector2(170, 170), new Vector2(520, 50));
         partner.raycastTarget = false;
 
-        var tip = UiKit.AddLabel(c, "txt_BreakTip", "", UiAnchor.Top, new Vector2(840, 110), new Vector2(0, -380), 30f);
+        var tip = UiKit.AddLabel(c, "txt_BreakTip", "", UiAnchor.Top, new Vector2(840, 94), new Vector2(0, -372), 28f);
         tip.wrap = true;
 
         // The countdown: a bar filling up and the seconds left in a gold disc.
-        float barWidth = 640f;
-        var track = UiKit.AddPanel(c, "Progress", UiAnchor.BottomLeft, new Vector2(barWidth, 18), new Vector2(40, 52), UiStyle.Track, 9f);
+        float barWidth = 560f;
+        var track = UiKit.AddPanel(c, "Progress", UiAnchor.BottomLeft, new Vector2(barWidth, 18), new Vector2(40, 40), UiStyle.Track, 9f);
         var fill = UiKit.AddPanel(track.sceneObject, "Fill", UiAnchor.Left, new Vector2(1, 18), Vector2.Zero, Palette.Gas, 9f);
-        var countdown = UiKit.AddLabel(c, "txt_BreakCountdown", "", UiAnchor.BottomLeft, new Vector2(barWidth, 40), new Vector2(40, 76), 24f,
+        var countdown = UiKit.AddLabel(c, "txt_BreakCountdown", "", UiAnchor.BottomLeft, new Vector2(barWidth, 34), new Vector2(40, 70), 24f,
             TextAnchor.MiddleLeft, UiStyle.TextMuted);
-        var disc = UiKit.AddBadge(c, "Seconds", "5", UiAnchor.BottomRight, 96f, new Vector2(-196, 26), Palette.Coin);
+        var disc = UiKit.AddBadge(c, "Seconds", "5", UiAnchor.BottomRight, 96f, new Vector2(-200, 24), Palette.Coin);
 
-        var close = UiKit.AddButton(c, "btn_BreakClose", "", UiAnchor.BottomRight, new Vector2(150, 70), new Vector2(-30, 40), Palette.Brake,
+        var close = UiKit.AddButton(c, "btn_BreakClose", "", UiAnchor.BottomRight, new Vector2(150, 70), new Vector2(-30, 36), Palette.Brake,
             cornerRadius: 35f);
         var closeLabel = UiKit.AddLabel(close.sceneObject, "txt_BreakClose", AdsTexts.Close, UiAnchor.Stretch, new Vector2(-16, -8), Vector2.Zero,
             26f);

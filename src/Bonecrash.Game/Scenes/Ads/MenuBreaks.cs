@@ -26,10 +26,10 @@ internal static class MenuBreaks
         var rate = buttons.AddBehaviour<RateUsSelection>();
 
         WatchVideoButton(mainPanel);
-        var sound = MenuKit.RoundButton(mainPanel, "btn_Sound", AdsArt.SoundOn, UiAnchor.Bottom, new Vector2(-58, 96), UiStyle.Button,
+        var sound = MenuKit.RoundButton(mainPanel, "btn_Sound", AdsArt.SoundOn, UiAnchor.BottomRight, new Vector2(-244, 96), UiStyle.Button,
             main.ToggleSound, 84f);
         sound.sceneObject.FindChild("Icon")!.name = MainMenuButtons.SoundObjectName;
-        var rateButton = MenuKit.RoundButton(mainPanel, "btn_RateUs", AdsArt.Star, UiAnchor.Bottom, new Vector2(58, 96), Palette.Coin,
+        var rateButton = MenuKit.RoundButton(mainPanel, "btn_RateUs", AdsArt.Star, UiAnchor.BottomRight, new Vector2(-146, 96), Palette.Coin,
             main.RateUsPanelOpen, 84f);
         VideoLock(rateButton);
 
@@ -41,12 +41,12 @@ internal static class MenuBreaks
 
     private static void WatchVideoButton(SceneObject mainPanel)
     {
-        var size = new Vector2(340, 76);
-        var button = UiKit.AddButton(mainPanel, "btn_WatchVideo", "", UiAnchor.TopLeft, size, new Vector2(24, -24), Palette.Coin,
+        var size = new Vector2(280, 76);
+        var button = UiKit.AddButton(mainPanel, "btn_WatchVideo", "", UiAnchor.TopLeft, size, new Vector2(24, -20), Palette.Coin,
             cornerRadius: 38f);
         var o = button.sceneObject;
         UiKit.AddImage(o, "Icon", UiAnchor.Left, new Vector2(48, 48), new Vector2(16, 0), MenuArt.Play, Palette.Outline).raycastTarget = false;
-        var label = UiKit.AddLabel(o, "txt_WatchVideo", "+50000 for a break", UiAnchor.Stretch, new Vector2(-84, -10), new Vector2(30, 0), 28f,
+        var label = UiKit.AddLabel(o, "txt_WatchVideo", "+50000 for a break", UiAnchor.Stretch, new Vector2(-80, -12), new Vector2(30, 0), 26f,
             TextAnchor.MiddleCenter, Palette.Outline);
         label.shadow = false;
         label.bestFit = true;
