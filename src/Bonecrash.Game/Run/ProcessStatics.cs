@@ -38,7 +38,14 @@ public static class ProcessStatics
         .Add("BodyworkHandler.inHandler", () => BodyworkHandler.inHandler, v => BodyworkHandler.inHandler = v, false)
         .AddReset("ObjectKeeper", ObjectKeeper.ResetForTests)
         .Add("GenerateButtonsCars.carsIsLoad", () => GenerateButtonsCars.carsIsLoad, v => GenerateButtonsCars.carsIsLoad = v, false)
-        .Add("HUD.cor", () => HUD.cor, v => HUD.cor = v, default(SequenceHandle));
+        .Add("HUD.cor", () => HUD.cor, v => HUD.cor = v, default(SequenceHandle))
+        .AddReset("AdsIds", AdsIds.ResetForTests)
+        .AddReset("AdServices", AdServices.ResetForTests)
+        .AddReset("AdsInitializer", AdsInitializer.ResetForTests)
+        .AddReset("WatchVideo", WatchVideo.ResetForTests)
+        .AddReset("ToastMessage.Instance", ToastMessage.ResetForTests)
+        .AddReset("SponsorBreaks", SponsorBreaks.ResetForTests)
+        .AddReset("RateUsSelection.counter", RateUsSelection.ResetForTests);
 
     /// <summary>Everything as a new process starts it, the per-map statics included (tests).</summary>
     public static void ResetForNewProcess()

@@ -263,6 +263,8 @@ public static class MapHud
         UiKit.AddLabel(panel, valueName, "0", UiAnchor.Top, new Vector2(240, 56), new Vector2(160, y), 34f, TextAnchor.MiddleRight);
     }
 
+    private static readonly Color GearTint = Color.FromHex("#B8C7D1");
+
     /// <summary>The reward box of rewarded videos: made once, kept across scene loads.</summary>
     private static void RewardPanel(Scene scene, Language lng)
     {
@@ -271,15 +273,28 @@ public static class MapHud
             if (root.name == "Reward") return;
         var canvas = UiKit.CreateCanvas(scene, "Reward", sortOrder: 20);
         var reward = canvas.sceneObject.AddBehaviour<PanelReward>();
-        var box = UiKit.AddPanel(canvas.sceneObject, "Box", UiAnchor.Center, new Vector2(620, 360), Vector2.Zero, UiStyle.PanelSolid, 28f)
+        // The box (the panel's first child) dims the screen behind its card, so the results do not show through.
+        var box = UiKit.AddPanel(canvas.sceneObject, "Box", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.09f, 0.62f), 0f)
             .sceneObject;
-        UiKit.AddLabel(box, "txt_inf", lng.txt_DescrReward ?? "", UiAnchor.Top, new Vector2(560, 110), new Vector2(0, -20), 30f).wrap = true;
-        UiKit.AddImage(box, "TNT", UiAnchor.Center, new Vector2(80, 80), new Vector2(-150, 0), IconArt.Tnt);
-        reward.txt_CountTnT = UiKit.AddLabel(box, "txt_CountTnT", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(-50, 0), 40f);
-        UiKit.AddImage(box, "Gear", UiAnchor.Center, new Vector2(80, 80), new Vector2(60, 0), IconArt.Coin);
-        reward.txt_CountGear = UiKit.AddLabel(box, "txt_CountGear", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(160, 0), 40f);
-        UiKit.AddButton(box, "btn_Ok", "OK", UiAnchor.Bottom, new Vector2(200, 80), new Vector2(0, 24), Palette.Gas,
+        var card = UiKit.AddPanel(box, "Card", UiAnchor.Center, new Vector2(620, 380), Vector2.Zero, UiStyle.PanelSolid.WithAlpha(1f), 28f);
+        card.dropShadow = true;
+        var c = card.sceneObject;
+        UiKit.AddLabel(c, "txt_inf", lng.txt_DescrReward ?? "", UiAnchor.Top, new Vector2(560, 110), new Vector2(0, -20), 30f).wrap = true;
+        UiKit.AddImage(c, "Glow TNT", UiAnchor.Center, new Vector2(170, 170), new Vector2(-150, 0), Menu.MenuArt.Glow, Palette.Tnt.WithAlpha(0.45f))
+            .raycastTarget = false;
+        UiKit.AddImage(c, "TNT", UiAnchor.Center, new Vector2(84, 84), new Vector2(-150, 0), IconArt.Tnt);
+        reward.txt_CountTnT = UiKit.AddLabel(c, "txt_CountTnT", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(-50, 0), 44f,
+            TextAnchor.MiddleCenter, Palette.Tnt);
+        UiKit.AddImage(c, "Glow Gear", UiAnchor.Center, new Vector2(170, 170), new Vector2(70, 0), Menu.MenuArt.Glow, GearTint.WithAlpha(0.35f))
+            .raycastTarget = false;
+        UiKit.AddImage(c, "Gear", UiAnchor.Center, new Vector2(80, 80), new Vector2(70, 0), Menu.MenuArt.Gear, GearTint);
+        reward.txt_CountGear = UiKit.AddLabel(c, "txt_CountGear", "+0", UiAnchor.Center, new Vector2(140, 70), new Vector2(170, 0), 44f,
+            TextAnchor.MiddleCenter, GearTint);
+        var ok = UiKit.AddButton(c, "btn_Ok", "OK", UiAnchor.Bottom, new Vector2(200, 80), new Vector2(0, 24), Palette.Gas,
             () => box.SetActive(false));
+        var focus = box.AddBehaviour<FocusPanel>();
+        focus.firstSelected = ok;
+        focus.onBack.AddListener(() => box.SetActive(false));
         box.SetActive(false);
         Engine.Current.KeepAcrossLoads(canvas.sceneObject);
     }
