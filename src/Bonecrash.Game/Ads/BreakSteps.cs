@@ -13,6 +13,8 @@ public static class BreakSteps
     public static void Register()
     {
         DriveControls.BreakStep = Run;
+        // The report counts the breaks of this run.
+        SponsorBreaks.ResetCount();
         ReportFields.Register("breakOnScreen", () => SponsorBreaks.Showing);
         ReportFields.Register("breaksFinished", () => SponsorBreaks.Finished);
     }

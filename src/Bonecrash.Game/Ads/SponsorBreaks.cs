@@ -13,7 +13,7 @@ public static class SponsorBreaks
         set => s_screen = value;
     }
 
-    /// <summary>Breaks played to their end in this process (the report's "breaksFinished").</summary>
+    /// <summary>Breaks played to their end since the game set up its scenes (the report's "breaksFinished").</summary>
     public static int Finished { get; private set; }
 
     public static bool Showing => s_screen?.Showing ?? false;
@@ -39,6 +39,8 @@ public static class SponsorBreaks
             ended(end);
         });
     }
+
+    internal static void ResetCount() => Finished = 0;
 
     internal static void ResetForTests()
     {

@@ -61,6 +61,8 @@ public class HeadlessRunTests : IDisposable
     [InlineData("--drive", "tnt:12")]
     [InlineData("--drive", "tnt:north:2")]
     [InlineData("--drive", "tnt:1e9:2")]
+    [InlineData("--drive", "break:dance")]
+    [InlineData("--drive", "break:")]
     [InlineData("--date", "2026-13-01")]
     [InlineData("--date", "24.12.2026")]
     [InlineData("--custom-vehicle", "-1")]
