@@ -17,8 +17,6 @@ public sealed class MenuBreakTests : IDisposable
     {
         App.InternetReachable = true;
         App.Toast += _toasts.Add;
-        // A returning player: the consent panel was closed on an earlier visit.
-        Prefs.SetInt(MainMenuButtons.PrivacyKey, 1);
     }
 
     public void Dispose()

@@ -33,7 +33,6 @@ public sealed class MenuPromotionTests : IDisposable
     [InlineData(-1, new[] { false, false, false, false, false, false, false })]
     public void The_rate_us_prompt_shows_on_the_3rd_and_5th_visit_until_the_player_rates(int rateOnVisit, bool[] shown)
     {
-        Prefs.SetInt(MainMenuButtons.PrivacyKey, 1);
         if (rateOnVisit < 0) Prefs.SetInt(RateUsSelection.RatedKey, 1);
         var seen = new bool[shown.Length];
         for (int visit = 1; visit <= shown.Length; visit++)
@@ -55,7 +54,6 @@ public sealed class MenuPromotionTests : IDisposable
     [Fact]
     public void Later_closes_the_prompt_and_the_star_button_opens_it_again()
     {
-        Prefs.SetInt(MainMenuButtons.PrivacyKey, 1);
         for (int i = 0; i < 3; i++) _f.OpenMenu();
         Assert.True(RatePromptShown);
         Assert.Equal("btn_Rate", _f.Ui.FocusedControl?.name);
@@ -69,6 +67,7 @@ public sealed class MenuPromotionTests : IDisposable
     [Fact]
     public void The_consent_panel_shows_until_closed_once_and_takes_the_keys()
     {
+        Prefs.DeleteKey(MainMenuButtons.PrivacyKey); // a new player
         var menu = _f.OpenMenu();
         var consent = _f.FindAnywhere("p_GDPR");
         Assert.True(consent.activeSelf);
@@ -88,7 +87,6 @@ public sealed class MenuPromotionTests : IDisposable
     [Fact]
     public void The_video_locked_control_is_open_from_the_first_visit_and_on_every_later_one()
     {
-        Prefs.SetInt(MainMenuButtons.PrivacyKey, 1);
         for (int visit = 0; visit < 2; visit++)
         {
             _f.OpenMenu();
@@ -102,7 +100,6 @@ public sealed class MenuPromotionTests : IDisposable
     [Fact]
     public void A_video_lock_in_front_of_a_control_opens_as_soon_as_it_is_enabled()
     {
-        Prefs.SetInt(MainMenuButtons.PrivacyKey, 1);
         var toasts = new List<string>();
         App.Toast += toasts.Add;
         _f.OpenMenu();
@@ -124,7 +121,6 @@ public sealed class MenuPromotionTests : IDisposable
     [InlineData(3, 0.4f, "sound on")] // any other value changes nothing
     public void SoundHandle_switches_the_master_volume_and_the_icon(int no, float volume, string icon)
     {
-        Prefs.SetInt(MainMenuButtons.PrivacyKey, 1);
         App.MasterVolume = 0.4f;
         _f.OpenMenu();
         _f.engine.FindFirst<MainMenuButtons>()!.SoundHandle(no);
@@ -136,7 +132,6 @@ public sealed class MenuPromotionTests : IDisposable
     [Fact]
     public void The_sound_button_mutes_and_unmutes_and_a_new_visit_shows_the_state()
     {
-        Prefs.SetInt(MainMenuButtons.PrivacyKey, 1);
         _f.OpenMenu();
         _f.Press("btn_Sound");
         Assert.Equal(0f, App.MasterVolume);

@@ -28,6 +28,8 @@ internal sealed class MenuFixture : IDisposable
         engine = new Engine { RethrowExceptions = true };
         StandardSystems.AddTo(engine, EngineBackends.Headless(input));
         GameScenes.RegisterAll(engine);
+        // A player who has closed the consent panel before; its own tests take the key away.
+        Prefs.SetInt(Bonecrash.Game.Ads.MainMenuButtons.PrivacyKey, 1);
     }
 
     public StateFixture State => _state;

@@ -19,7 +19,7 @@ public class MenuScreenshotTests(ITestOutputHelper output)
         {
             var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", typeof(Bonecrash.Program).Assembly.Location,
-                         "--scene", "1", "--menu-panel", "levels", "--set-pref", "coins=2000", "--seconds", "1",
+                         "--scene", "1", "--menu-panel", "levels", "--set-pref", "coins=2000", "--set-pref", "privacy=1", "--seconds", "1",
                          "--screenshot", png, "--data-dir", folder })
                 start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;
