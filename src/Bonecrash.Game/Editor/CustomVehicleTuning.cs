@@ -32,10 +32,42 @@ public static class CustomVehicleTuning
         if (rb != null)
         {
             rb.angularDrag = BodyAngularDrag;
-            SizeMotors(body, rb.useAutoMass ? 0f : rb.mass);
+            SizeMotors(body, rb.useAutoMass ? ColliderMass(body) : rb.mass);
         }
         var controller = body.GetBehaviour<CarScript>();
         if (controller != null) controller.maxSpeed = MaxWheelSpeed;
+    }
+
+    /// <summary>
+    /// What the physics will weigh a body with automatic mass at: density × area of its solid
+    /// boxes and circles, its own and those of children without a body of their own.
+    /// </summary>
+    public static float ColliderMass(SceneObject body)
+    {
+        float mass = 0f;
+        foreach (var box in body.GetBehavioursInChildren<BoxCollider>(includeInactive: true))
+        {
+            if (box.isTrigger || !box.enabled || !OwnedBy(box.sceneObject, body)) continue;
+            var s = box.sceneObject.lossyScale;
+            mass += box.density * MathF.Abs(box.size.X * s.X * box.size.Y * s.Y);
+        }
+        foreach (var circle in body.GetBehavioursInChildren<CircleCollider>(includeInactive: true))
+        {
+            if (circle.isTrigger || !circle.enabled || !OwnedBy(circle.sceneObject, body)) continue;
+            float r = circle.radius * MathF.Abs(circle.sceneObject.lossyScale.X);
+            mass += circle.density * MathF.PI * r * r;
+        }
+        return mass;
+    }
+
+    private static bool OwnedBy(SceneObject o, SceneObject body)
+    {
+        for (var x = o; x != null; x = x.parent)
+        {
+            if (ReferenceEquals(x, body)) return true;
+            if (x.GetBehaviour<RigidBody>() != null) return false;
+        }
+        return false;
     }
 
     /// <summary>Gives every wheel joint of the body the same share of the motor torque the vehicle can take.</summary>
@@ -47,7 +79,7 @@ public static class CustomVehicleTuning
         foreach (var joint in joints)
         {
             var wheel = joint.connectedBody;
-            if (wheel != null && !wheel.useAutoMass) mass += wheel.mass;
+            if (wheel != null) mass += wheel.useAutoMass ? ColliderMass(wheel.sceneObject) : wheel.mass;
             left = MathF.Min(left, joint.anchor.X * body.localScale.X);
             right = MathF.Max(right, joint.anchor.X * body.localScale.X);
         }

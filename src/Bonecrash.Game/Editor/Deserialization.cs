@@ -105,7 +105,7 @@ public static class Deserialization
             c.customCar = true;
             c.usedGears = car.gears;
         });
-        AddEngineSound(body);
+        CustomVehicleSound.AddTo(body);
         CustomVehicleTuning.Apply(body);
 
         engine.KeepAcrossLoads(holder);
@@ -126,22 +126,6 @@ public static class Deserialization
             var suspension = joint.suspension;
             suspension.frequency = EditorCar.WheelSuspensionFrequency;
             joint.suspension = suspension;
-        });
-    }
-
-    private static void AddEngineSound(SceneObject body)
-    {
-        var clips = Ui.Menu.motors;
-        body.AddBehaviour<AudioSource>(source =>
-        {
-            source.spatialBlend = 1f;
-            source.loop = true;
-            source.playOnAwake = false;
-            source.volume = 0.9f;
-        });
-        body.AddBehaviour<AudioContrCar>(engine =>
-        {
-            engine.s_motor = clips.Length == 0 ? null : clips[Device.CosmeticRandom.Range(0, clips.Length)];
         });
     }
 

@@ -113,7 +113,9 @@ public sealed partial class EditorCar
             c.customCar = true;
             c.usedGears = gears;
         });
-        AddEngineSound(body);
+        // Sounds and drives like the same vehicle rebuilt from its record in a later session.
+        CustomVehicleSound.AddTo(body);
+        CustomVehicleTuning.Apply(body);
         _listIndex = ListVehicle(holder, titleCar);
 
         var record = Record(holder, body, trigger, outline);
@@ -260,23 +262,6 @@ public sealed partial class EditorCar
             motor.maxMotorTorque = MathF.Max(1f, DriveShare * mass * 9.81f * radius / joints.Length);
             joint.motor = motor;
         }
-    }
-
-    // A freshly built vehicle sounds like one rebuilt from its record in a later session.
-    private static void AddEngineSound(SceneObject body)
-    {
-        var clips = Ui.Menu.motors;
-        body.AddBehaviour<AudioSource>(source =>
-        {
-            source.spatialBlend = 1f;
-            source.loop = true;
-            source.playOnAwake = false;
-            source.volume = 0.9f;
-        });
-        body.AddBehaviour<AudioContrCar>(engine =>
-        {
-            engine.s_motor = clips.Length == 0 ? null : clips[Device.CosmeticRandom.Range(0, clips.Length)];
-        });
     }
 
     /// <summary>

@@ -49,5 +49,11 @@ public sealed class MapEditorRoundTripTests
         f.Frames(2);
         Assert.True(HUD.currentCarIsCustom);
         Assert.True(f.engine.FindFirst<Game.Vehicle.CarScript>()!.customCar);
+
+        // Built a moment ago, it drives like one rebuilt from its record: through to the finish.
+        f.Frames(10);
+        Game.Vehicle.VehicleDriving.Hold(Headless.DriveControls.Gas);
+        f.engine.RunUntil(() => Game.Vehicle.RunRecord.end != Game.Vehicle.RunEnd.None, 60 * 90);
+        Assert.Equal(Game.Vehicle.RunEnd.Finish, Game.Vehicle.RunRecord.end);
     }
 }
