@@ -9,16 +9,11 @@ namespace Bonecrash.Game.Ads;
 /// </summary>
 public sealed class ConsumeAbleAds : Behaviour, IVideoReceiver
 {
-    public void WatchRewardedVideo()
-    {
-        if (App.InternetReachable) WatchVideo.Request(sceneObject);
-        else ToastMessage.Show(AdsTexts.NoNetwork);
-    }
+    public void WatchRewardedVideo() => VideoReceivers.Request(sceneObject);
 
     public void VideoWatches()
     {
-        ToastMessage.Show(AdsTexts.RewardGiven);
-        Log.Debug(AdsTexts.RewardGiven);
+        VideoReceivers.AnnounceReward();
         Engine.Current.FindFirst<Menu>()?.AddScoreOnWatchVideo();
     }
 }

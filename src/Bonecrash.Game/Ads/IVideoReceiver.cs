@@ -11,6 +11,20 @@ public interface IVideoReceiver
 /// <summary>Delivers a video's reward to the receivers on the object that asked for it.</summary>
 public static class VideoReceivers
 {
+    /// <summary>A receiver's watch control: the flow for its object when there is a network, the no-network notice when not.</summary>
+    public static void Request(SceneObject requester)
+    {
+        if (App.InternetReachable) WatchVideo.Request(requester);
+        else ToastMessage.Show(AdsTexts.NoNetwork);
+    }
+
+    /// <summary>What every receiver says when it is paid: a notice and a log line.</summary>
+    public static void AnnounceReward()
+    {
+        ToastMessage.Show(AdsTexts.RewardGiven);
+        Log.Debug(AdsTexts.RewardGiven);
+    }
+
     /// <summary>Runs every receiver on the object; false when the object is gone or carries none.</summary>
     public static bool Pay(SceneObject? requester)
     {

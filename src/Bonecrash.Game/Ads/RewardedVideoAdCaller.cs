@@ -10,16 +10,11 @@ public sealed class RewardedVideoAdCaller : Behaviour, IVideoReceiver
 {
     protected override void OnEnabled() => VideoWatches();
 
-    public void WatchRewardedVideo()
-    {
-        if (App.InternetReachable) WatchVideo.Request(sceneObject);
-        else ToastMessage.Show(AdsTexts.NoNetwork);
-    }
+    public void WatchRewardedVideo() => VideoReceivers.Request(sceneObject);
 
     public void VideoWatches()
     {
-        ToastMessage.Show(AdsTexts.RewardGiven);
-        Log.Debug(AdsTexts.RewardGiven);
+        VideoReceivers.AnnounceReward();
         VideoLocks.RecordOpen(sceneObject.name);
         SceneObject.Destroy(sceneObject);
     }
