@@ -105,7 +105,6 @@ public sealed partial class EditorCar
 
         ForeachItemEditorCar(SetCarbaseAsParent);
         ForeachItemEditorCar(AddTagToBodywork);
-        SetDrive(body);
 
         int gears = currentUseGears;
         body.AddBehaviour<CarScript>(c =>
@@ -224,45 +223,6 @@ public sealed partial class EditorCar
     }
 
     public void AddTagToBodywork(ItemEditorCar part) => part.sceneObject.tag = Tags.Car;
-
-    /// <summary>The built body's turning drag: a stock vehicle's, so a hard landing does not spin it over.</summary>
-    public const float BodyAngularDrag = 3f;
-
-    /// <summary>Of the torque that would lift the whole vehicle at the wheels' rims, the share all motors together may use.</summary>
-    public const float DriveShare = 0.8f;
-
-    /// <summary>
-    /// The wheel motors pull like a stock vehicle's of the same weight: together they may use
-    /// <see cref="DriveShare"/> of the torque that lifts the whole vehicle at the rim, which
-    /// accelerates hard and climbs steep slopes without standing the vehicle on its tail. The
-    /// engine's own default is a hundred times that for a vehicle of crates and planks, and every
-    /// start would end in a back flip.
-    /// </summary>
-    private static void SetDrive(SceneObject body)
-    {
-        var rb = body.GetBehaviour<RigidBody>();
-        if (rb != null) rb.angularDrag = BodyAngularDrag;
-        float mass = 0f;
-        foreach (var box in body.GetBehavioursInChildren<BoxCollider>(includeInactive: true))
-        {
-            if (box.isTrigger || !box.enabled || box.IsDestroyed) continue;
-            var scale = box.sceneObject.lossyScale;
-            mass += box.density * MathF.Abs(box.size.X * scale.X * box.size.Y * scale.Y);
-        }
-        foreach (var joint in body.GetBehaviours<WheelJoint>())
-        {
-            if (joint.connectedBody is { } wheel) mass += wheel.mass;
-        }
-        var joints = body.GetBehaviours<WheelJoint>();
-        foreach (var joint in joints)
-        {
-            var wheel = joint.connectedBody?.sceneObject;
-            float radius = (wheel?.GetBehaviour<CircleCollider>()?.radius ?? 0.5f) * MathF.Abs(wheel?.lossyScale.X ?? 1f);
-            var motor = joint.motor;
-            motor.maxMotorTorque = MathF.Max(1f, DriveShare * mass * 9.81f * radius / joints.Length);
-            joint.motor = motor;
-        }
-    }
 
     /// <summary>
     /// The vehicle joins the map screen's three lists once, at the save. A title already listed is
