@@ -103,10 +103,10 @@ public static class AdsScene
     private static void BuildToast(SceneObject ui)
     {
         var view = ui.AddBehaviour<ToastView>();
-        var box = UiKit.AddPanel(ui, "Toast", UiAnchor.Bottom, new Vector2(720, 66), new Vector2(0, 150), UiStyle.PanelSolid, 33f);
+        var box = UiKit.AddPanel(ui, "Toast", UiAnchor.Bottom, new Vector2(600, 62), new Vector2(0, 122), UiStyle.PanelSolid, 31f);
         box.raycastTarget = false;
         box.dropShadow = true;
-        var label = UiKit.AddLabel(box.sceneObject, "txt_Toast", "", UiAnchor.Stretch, new Vector2(-40, -10), Vector2.Zero, 28f);
+        var label = UiKit.AddLabel(box.sceneObject, "txt_Toast", "", UiAnchor.Stretch, new Vector2(-40, -10), Vector2.Zero, 26f);
         label.bestFit = true;
         view.box = box.sceneObject;
         view.label = label;
