@@ -61,6 +61,7 @@ public sealed partial class EditorCar : Behaviour
     {
         if (Platform.Ui.KeyboardCaptured) return;
         if (Input.GetKeyDown(Key.Delete) || Input.GetButtonDown(GamepadButton.X)) RemoveItem();
+        Nudge();
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.B)) Escape();
         if (panelApproval is { activeSelf: true } && Input.GetKeyDown(Key.Enter)) BeginSaveCar();
         else if (panelBack is { activeSelf: true } && Input.GetKeyDown(Key.Enter)) BackToLevel();
@@ -167,6 +168,19 @@ public sealed partial class EditorCar : Behaviour
         currentUseGears--;
         Game.State.Game.SaveGears();
         Engine.Current.FindFirst<EditorCar>()?.UpdateGears();
+    }
+
+    /// <summary>How far an arrow key moves the selected part, in world units (a tenth of a grid square).</summary>
+    public const float NudgeStep = 0.1f;
+
+    // The arrows move the selected part a little at a time, for the fine placing a mouse makes fiddly.
+    private void Nudge()
+    {
+        if (panelApproval is { activeSelf: true } || panelBack is { activeSelf: true } || Selected() is not { } part) return;
+        float x = (Input.GetKeyDown(Key.Right) ? 1f : 0f) - (Input.GetKeyDown(Key.Left) ? 1f : 0f);
+        float y = (Input.GetKeyDown(Key.Up) ? 1f : 0f) - (Input.GetKeyDown(Key.Down) ? 1f : 0f);
+        if (x == 0f && y == 0f) return;
+        part.sceneObject.position += new System.Numerics.Vector3(x * NudgeStep, y * NudgeStep, 0f);
     }
 
     // Esc closes what is open, the topmost first, and only then asks before going back.

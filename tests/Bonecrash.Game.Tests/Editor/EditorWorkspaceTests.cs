@@ -185,6 +185,13 @@ public sealed class EditorWorkspaceTests
         Assert.False(ObjectKeeper.panelSettingsBodywork.activeSelf);
         Assert.False(editor.panelBack!.activeSelf);
 
+        var before = body.sceneObject.position;
+        f.Tap(Key.Right);
+        f.Tap(Key.Right);
+        f.Tap(Key.Down);
+        Assert.Equal(before.X + 0.2f, body.sceneObject.position.X, 4); // the arrows nudge the selected part
+        Assert.Equal(before.Y - 0.1f, body.sceneObject.position.Y, 4);
+
         f.Click("btn_Save");
         Assert.True(editor.titleInput!.isFocused);
         f.input.typedText = "Go";
