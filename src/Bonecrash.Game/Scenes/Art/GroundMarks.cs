@@ -5,8 +5,8 @@ using Bonecrash.Platform;
 namespace Bonecrash.Game.Scenes.Art;
 
 /// <summary>
-/// The marks a ground's top leaves in its fill: ripples in sand, layers in rock and clay, cinders
-/// in ash. Grass and snow leave none. Chosen with the ground's random source, drawn later.
+/// The marks a ground's top leaves in its fill: ripples in sand, layers in rock and clay, cracks
+/// in rock, cinders in ash. Grass and snow leave none. Chosen with the ground's random source, drawn later.
 /// </summary>
 internal static class GroundMarks
 {
@@ -39,6 +39,23 @@ internal static class GroundMarks
                     marks.Add(new Mark(line, default, 0f));
                 }
                 break;
+            case GroundTop.Rock:
+                // Cracks: short zig-zags running down from under the edge.
+                for (int i = 0, n = (int)((x1 - x0) * 0.25f); i < n; i++)
+                {
+                    float sx = rng.Range(x0, x1);
+                    float depth = rng.Range(0.5f, 3f);
+                    var line = new Vector2[4];
+                    var at = new Vector2(sx, ground.HeightAt(sx) - depth);
+                    for (int k = 0; k < line.Length; k++)
+                    {
+                        line[k] = at;
+                        at += new Vector2(rng.Range(-0.25f, 0.25f), -rng.Range(0.25f, 0.5f));
+                    }
+                    if (line[^1].Y < bottomY + 0.3f) continue;
+                    marks.Add(new Mark(line, default, 0.05f));
+                }
+                break;
             case GroundTop.Ash:
                 for (int i = 0, n = (int)((x1 - x0) * 0.5f); i < n; i++)
                 {
@@ -51,11 +68,21 @@ internal static class GroundMarks
         return marks;
     }
 
-    /// <summary>Layers of rock and clay: darker lines following the surface at set depths.</summary>
+    /// <summary>
+    /// Layers of rock and clay: every other stratum a shade lighter, and darker lines between them,
+    /// all following the surface at set depths.
+    /// </summary>
     public static void DrawLayers(PixelCanvas canvas, GroundLook look, Vector2[] surfacePx, float pixelsPerUnit)
     {
         if (look.Top is not (GroundTop.Rock or GroundTop.Clay)) return;
         var shifted = new Vector2[surfacePx.Length];
+        var lighter = Color.Lerp(look.Dirt, look.Speck, 0.3f);
+        for (int k = 0; k + 1 < Layers.Length; k += 2)
+        {
+            float top = Layers[k].Depth, bottom = Layers[k + 1].Depth;
+            for (int i = 0; i < surfacePx.Length; i++) shifted[i] = surfacePx[i] - new Vector2(0f, (top + bottom) * 0.5f * pixelsPerUnit);
+            canvas.StrokePolyline(shifted, (bottom - top) * pixelsPerUnit, lighter);
+        }
         foreach (var (depth, thickness) in Layers)
         {
             for (int i = 0; i < surfacePx.Length; i++) shifted[i] = surfacePx[i] - new Vector2(0f, depth * pixelsPerUnit);
@@ -67,7 +94,13 @@ internal static class GroundMarks
     {
         foreach (var mark in marks)
         {
-            if (mark.Line.Length > 1)
+            if (mark.Line.Length > 1 && mark.Size > 0f)
+            {
+                var px = new Vector2[mark.Line.Length];
+                for (int i = 0; i < px.Length; i++) px[i] = toPx(mark.Line[i]);
+                canvas.StrokePolyline(px, mark.Size * TerrainArt.PixelsPerUnit, look.DirtDark.Darken(0.15f));
+            }
+            else if (mark.Line.Length > 1)
             {
                 var px = new Vector2[mark.Line.Length];
                 for (int i = 0; i < px.Length; i++) px[i] = toPx(mark.Line[i]);
