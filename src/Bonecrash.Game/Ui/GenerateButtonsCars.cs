@@ -35,7 +35,17 @@ public sealed class GenerateButtonsCars : Behaviour
         if (listed > 0) Log.Info("CARS", "custom vehicles", $"{listed} listed");
     }
 
-    protected override void OnStart() => Generate();
+    [NotCopied] private bool _generated;
+
+    protected override void OnStart() => EnsureGenerated();
+
+    /// <summary>Builds the buttons once: when the list starts, or earlier when the map screen needs them while the page is hidden.</summary>
+    public void EnsureGenerated()
+    {
+        if (_generated) return;
+        _generated = true;
+        Generate();
+    }
 
     private void Generate()
     {

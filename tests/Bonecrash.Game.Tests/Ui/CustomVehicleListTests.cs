@@ -57,6 +57,27 @@ public sealed class CustomVehicleListTests
     }
 
     [Fact]
+    public void With_a_custom_vehicle_on_the_map_the_list_opens_on_its_page_with_its_button_marked_and_focused()
+    {
+        using var map = Open([("Alpha", 2), ("Beta", 6), ("Gamma", 4)], () =>
+        {
+            HUD.currentCarIsCustom = true;
+            HUD.idAutoCustom = 2;
+        });
+        Assert.NotNull(map.Hud.generateButtonsCars); // registered at the map start, page hidden or not
+
+        map.Hud.OpenAutos();
+        map.Engine.StepFrames(2);
+
+        var list = map.Hud.generateButtonsCars!;
+        Assert.True(map.Engine.FindFirst<VehicleListTabs>()!.CustomShown);
+        Assert.False(map.Hud.gridCars!.activeInHierarchy);
+        Assert.Equal(HUD.ChosenCellColor, list.btnsCustomCars[2].GetBehaviour<Image>()!.color);
+        Assert.Equal(HUD.CellColor, list.btnsCustomCars[0].GetBehaviour<Image>()!.color);
+        Assert.Same(list.btnsCustomCars[2].GetBehaviour<Button>(), map.Engine.GetSystem<UiSystem>()!.FocusedControl);
+    }
+
+    [Fact]
     public void The_list_shows_a_button_per_vehicle_with_its_picture_and_name_and_pressing_one_drives_it()
     {
         using var map = Open([("Alpha", 2), ("Beta", 6)]);

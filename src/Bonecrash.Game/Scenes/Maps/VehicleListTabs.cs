@@ -28,6 +28,8 @@ public sealed class VehicleListTabs : Behaviour
         switchButton?.onClick.AddListener(() => Show(custom: !CustomShown));
         // The list is up for the map's first frame: it shows the page of the vehicle chosen.
         GenerateButtonsCars.LoadStoredVehicles();
+        // The buttons exist from the map start, hidden page or not, so the map screen finds them.
+        customPage?.GetBehaviourInChildren<GenerateButtonsCars>(includeInactive: true)?.EnsureGenerated();
         OnEnabled();
     }
 
