@@ -68,6 +68,18 @@ public sealed partial class EditorCar : Behaviour
         else if (Input.GetButtonDown(GamepadButton.Start) && panelApproval is not { activeSelf: true }) SaveCar();
     }
 
+    /// <summary>
+    /// Leaving by any other way than Back or a save (the window closed, another scene loaded): the
+    /// parts on the workspace are given back as Back would, so no gear is lost with the build.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        if (currentUseGears <= 0) return;
+        Game.State.Game.gears += currentUseGears;
+        currentUseGears = 0;
+        Game.State.Game.SaveGears();
+    }
+
     /// <summary>"x" and the gear stock on the label; the stock is saved.</summary>
     public void UpdateGears()
     {

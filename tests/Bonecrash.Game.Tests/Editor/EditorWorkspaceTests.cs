@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonecrash.Game.Editor;
+using Bonecrash.Game.Ui;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Tests.Editor;
@@ -133,6 +134,20 @@ public sealed class EditorWorkspaceTests
         Assert.Equal(30, Prefs.GetInt(Game.State.Game.GearsKey));
         Assert.Equal(1, f.Scene); // opened from the menu: back to the menu
         Assert.Equal(1f, f.engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void Leaving_the_editor_any_other_way_gives_the_gears_of_the_parts_back()
+    {
+        using var f = new EditorFixture(gears: 9);
+        f.Open();
+        f.Place("Box", new Vector2(0f, 0f));
+        f.Place("Wheel", new Vector2(1f, -1f));
+        Assert.Equal(7, Prefs.GetInt(Game.State.Game.GearsKey));
+        f.engine.Scenes.LoadNow(Menu.BuildIndex); // as when the window closes with the build unsaved
+        Assert.Equal(9, EditorFixture.Gears);
+        Assert.Equal(9, Prefs.GetInt(Game.State.Game.GearsKey));
+        Assert.Equal(0, EditorCar.currentUseGears);
     }
 
     [Fact]
