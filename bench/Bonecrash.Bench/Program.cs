@@ -1,6 +1,6 @@
 namespace Bonecrash.Bench;
 
-/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps] | figures [count] | resize [threads] | maps [loads] [map].</summary>
+/// <summary>Benchmarks that print ratios measured side by side in one run. Usage: overhead [steps] | figures [count,count,...] | resize [threads] | maps [loads] [map].</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,7 +12,7 @@ public static class Program
                 int steps = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 2000;
                 return OverheadBenchmark.Run(steps);
             case "figures":
-                return FiguresBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int f) && f > 0 ? f : 20);
+                return FiguresBenchmark.Run(args.Length > 1 ? args[1] : null);
             case "resize":
                 return ResizeBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out int t) && t > 1 ? t : 8);
             case "maps":

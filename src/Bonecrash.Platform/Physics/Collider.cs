@@ -34,6 +34,7 @@ public abstract class Collider : Behaviour
     [NotCopied] internal Vector2 builtRelativePosition;
     [NotCopied] internal float builtRelativeRotation;
     [NotCopied] internal int trackedIndex = -1;
+    [NotCopied] internal float thickness;
 
     /// <summary>A trigger reports enter/exit and pushes nothing.</summary>
     public bool isTrigger

@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
             c.fixtures.Add(f);
         }
         _shapeScratch.Clear();
-        if (c.isTrigger && c.fixtures.Count > 0) TriggerFixturesChanged(c.fixtures.Count);
+        c.thickness = ColliderThickness(c);
 
         c.attachedBody = rb;
         c.built = true;
@@ -110,7 +110,6 @@ public sealed partial class PhysicsWorld
         var fixtures = c.fixtures;
         if (fixtures != null)
         {
-            if (c.isTrigger && fixtures.Count > 0) TriggerFixturesChanged(-fixtures.Count);
             for (int i = 0; i < fixtures.Count; i++)
             {
                 var f = fixtures[i];
@@ -149,19 +148,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Triggers are ordinary shapes whose contacts are switched off before each solve: Aether's own
-    /// sensors allocate an overlap test per sensor contact per step, ordinary contacts do not.
+    /// The thinnest of the collider's shapes, for the tunnelling test: a circle's diameter, a polygon's
+    /// narrower extent, 0 for edges and chains (a lone line can be crossed by anything).
+    /// Triggers are ordinary shapes whose contacts are switched off before each solve (see
+    /// <c>BeforeSolve</c>): Aether's own sensors allocate an overlap test per sensor contact per step.
     /// </summary>
-    private void TriggerFixturesChanged(int delta)
+    private static float ColliderThickness(Collider c)
     {
-        _triggerFixtures += delta;
-        _world.ContactManager.PreSolve = _triggerFixtures > 0 ? _disableTriggerContacts : null;
-    }
-
-    private static void DisableTriggerContact(AContact contact, ref Manifold oldManifold)
-    {
-        if ((contact.FixtureA.Tag is Collider a && a.isTrigger) || (contact.FixtureB.Tag is Collider b && b.isTrigger))
-            contact.Enabled = false;
+        var fixtures = c.fixtures!;
+        if (fixtures.Count == 0) return 0f;
+        float thinnest = float.MaxValue;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var shape = fixtures[i].Shape;
+            thinnest = MathF.Min(thinnest, shape.ShapeType is ShapeType.Edge or ShapeType.Chain ? 0f : Thickness(shape));
+        }
+        return thinnest;
     }
 
     private static void RelativePose(SceneObject o, SceneObject host, out Vector2 position, out float rotation)

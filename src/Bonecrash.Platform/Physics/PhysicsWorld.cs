@@ -17,6 +17,7 @@ namespace Bonecrash.Platform;
 ///   2. effectors add their pushes;
 ///   3. the world advances in N equal sub-steps, N chosen so no body or motor hits Aether's per-step
 ///      motion caps (2 units, a quarter turn); forces added by code are held across all of them;
+///      only pairs that could cross or sink into each other in a sub-step are swept (PhysicsWorld.Sweeps);
 ///   4. bodies write their pose back to their objects, parents before children;
 ///   5. broken joints, then contacts and triggers are reported, once per game step.
 /// </summary>
@@ -29,9 +30,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Share of the caps a sub-step may use, leaving room for what the step itself adds.</summary>
     private const float CapHeadroom = 0.75f;
-
-    /// <summary>A body moving more than this share of its own thickness per sub-step is swept (continuous collision).</summary>
-    private const float SweepShare = 0.25f;
 
     private readonly Engine _engine;
     private readonly World _world;
@@ -50,8 +48,7 @@ public sealed partial class PhysicsWorld
     private readonly QueryReportFixtureDelegate _pointQuery;
     private readonly QueryReportFixtureDelegate _circleQuery;
     private readonly RayCastReportFixtureDelegate _rayQuery;
-    private readonly PreSolveDelegate _disableTriggerContacts;
-    private int _triggerFixtures;
+    private readonly PreSolveDelegate _beforeSolve;
     private bool _bodyOrderDirty;
     private int _nextColliderId;
     private int _effectorStamp;
@@ -75,7 +72,10 @@ public sealed partial class PhysicsWorld
         _contacts = new ContactTracker(engine);
         _world.ContactManager.BeginContact = _contacts.Begin;
         _world.ContactManager.EndContact = _contacts.End;
-        _disableTriggerContacts = DisableTriggerContact;
+        _beforeSolve = BeforeSolve;
+        _world.ContactManager.PreSolve = _beforeSolve;
+        _afterSolve = AfterSolve;
+        _world.ContactManager.OnBroadphaseCollision += PairFound;
         _pointQuery = PointQuery;
         _circleQuery = CircleQuery;
         _rayQuery = RayQuery;
@@ -135,11 +135,14 @@ public sealed partial class PhysicsWorld
         float h = dt / n;
         LastSubSteps = n;
         LastInverseSubStep = 1f / h;
-        PrepareBodies(dt, h);
+        PrepareBodies(dt);
+        if (!_leanSweeps) ChooseSweptBodies(h);
 
         for (int s = 0; s < n; s++)
         {
             ApplyHeldForces();
+            // The lean rules weigh each sub-step's own speeds.
+            if (_leanSweeps) ChooseSweptBodies(h);
             _world.Step(h);
             if (_breakable.Count > 0) CheckBreaks();
         }
@@ -149,7 +152,7 @@ public sealed partial class PhysicsWorld
         _contacts.Dispatch();
     }
 
-    private void PrepareBodies(float dt, float h)
+    private void PrepareBodies(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -166,14 +169,6 @@ public sealed partial class PhysicsWorld
                     if (rb.hasRotationTarget) body.AngularVelocity = (rb.rotationTarget * AetherMath.DegToRad - body.Rotation) / dt;
                     body.Awake = true;
                 }
-            }
-            else if (body.BodyType == ABodyType.Dynamic && !rb.continuousCollision)
-            {
-                // Sweeping costs Aether an allocation per tested contact, so only bodies fast enough
-                // to pass through something in one sub-step are swept.
-                float speed = body.LinearVelocity.Length() + MathF.Abs(body.AngularVelocity) * rb.spinReach;
-                bool fast = rb.thickness > 0 && speed * h > SweepShare * rb.thickness;
-                if (body.IsBullet != fast) body.IsBullet = fast;
             }
         }
     }
