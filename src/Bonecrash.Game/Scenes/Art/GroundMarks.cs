@@ -14,6 +14,9 @@ internal static class GroundMarks
 
     private static readonly Color Cinder = Color.FromHex("#FF7043");
 
+    /// <summary>How far a mark keeps from its picture's sides.</summary>
+    private const float Margin = 0.2f;
+
     /// <summary>Layer depths under the surface, in world units, and their thickness.</summary>
     private static readonly (float Depth, float Thickness)[] Layers = { (1.1f, 0.09f), (2.4f, 0.12f), (3.6f, 0.07f), (5.6f, 0.14f), (8.2f, 0.1f) };
 
@@ -29,7 +32,9 @@ internal static class GroundMarks
                     float depth = rng.Range(0.7f, 4.5f);
                     float length = rng.Range(1.0f, 2.4f);
                     float phase = rng.Range(0f, 6.28f);
-                    if (ground.HeightAt(sx) - depth < bottomY + 0.4f) continue;
+                    // A ripple stays inside its own picture: one running over the edge would be cut off there.
+                    sx = MathF.Min(sx, x1 - length - Margin);
+                    if (sx < x0 + Margin || ground.HeightAt(sx) - depth < bottomY + 0.4f) continue;
                     var line = new Vector2[7];
                     for (int k = 0; k < line.Length; k++)
                     {
@@ -43,7 +48,7 @@ internal static class GroundMarks
                 // Cracks: short zig-zags running down from under the edge.
                 for (int i = 0, n = (int)((x1 - x0) * 0.25f); i < n; i++)
                 {
-                    float sx = rng.Range(x0, x1);
+                    float sx = rng.Range(x0 + 0.8f, x1 - 0.8f);
                     float depth = rng.Range(0.5f, 3f);
                     var line = new Vector2[4];
                     var at = new Vector2(sx, ground.HeightAt(sx) - depth);
@@ -59,7 +64,7 @@ internal static class GroundMarks
             case GroundTop.Ash:
                 for (int i = 0, n = (int)((x1 - x0) * 0.5f); i < n; i++)
                 {
-                    float sx = rng.Range(x0, x1);
+                    float sx = rng.Range(x0 + Margin, x1 - Margin);
                     float depth = rng.Range(0.45f, 1.6f);
                     marks.Add(new Mark(Array.Empty<Vector2>(), new Vector2(sx, ground.HeightAt(sx) - depth), rng.Range(0.03f, 0.07f)));
                 }
