@@ -303,7 +303,7 @@ public sealed partial class EditorCar
 
     /// <summary>
     /// The screen rectangle around the outline's four points (with a margin of
-    /// <see cref="CaptureMargin"/> pixels), as the frame just drawn shows it.
+    /// <see cref="CaptureMargin"/> pixels), the world in it as the camera shows it, without the interface over it.
     /// </summary>
     public Texture CaptureImage(Vector3 left, Vector3 right, Vector3 up, Vector3 down)
     {
@@ -322,7 +322,8 @@ public sealed partial class EditorCar
     private static Texture Capture(Engine engine, RectI rect)
     {
         var render = engine.GetSystem<RenderSystem>();
-        if (render != null) return render.CaptureScreen(engine, rect);
+        // The world alone: a vehicle built under the palette or a settings panel still gets a clean picture.
+        if (render != null) return render.CaptureWorld(engine, rect);
         Log.Warn("EDITOR", "picture", "nothing draws in this engine; the vehicle's picture stays empty");
         return new Texture(rect.width, rect.height, "capture");
     }

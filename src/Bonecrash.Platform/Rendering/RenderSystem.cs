@@ -199,6 +199,17 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
                 return picture;
             }
         }
+        return CaptureWorld(engine, rect);
+    }
+
+    /// <summary>
+    /// The world alone in a screen rectangle, as the main camera shows it, drawn off-screen: no
+    /// interface over it and nothing cut off at the screen's edges, windowed or headless alike.
+    /// </summary>
+    public Texture CaptureWorld(Engine engine, RectI rect)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        rect = new RectI(rect.x, rect.y, Math.Clamp(rect.width, 1, Texture.MaxSize), Math.Clamp(rect.height, 1, Texture.MaxSize));
         var camera = Camera.main;
         if (camera == null)
         {
