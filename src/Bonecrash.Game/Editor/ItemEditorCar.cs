@@ -104,21 +104,20 @@ public sealed class ItemEditorCar : Behaviour
 
     protected override void OnPointerLeft() => DeleteTempCollider();
 
-    public void DeleteTempCollider()
+    public void DeleteTempCollider() => DeleteTempCollider(atOnce: false);
+
+    /// <summary>Takes the temporary collider off at once (the build measures and weighs what is left).</summary>
+    internal void DeleteTempColliderNow() => DeleteTempCollider(atOnce: true);
+
+    private void DeleteTempCollider(bool atOnce)
     {
         if (tempCollider == null) return;
         if (!tempCollider.IsDestroyed) SceneObject.Destroy(tempCollider);
+        // Destroyed at the end of the frame; switched off, the physics drops it now.
+        if (atOnce) tempCollider.enabled = false;
         tempCollider = null;
     }
 
-    /// <summary>Takes the temporary collider off at once (the build measures and weighs what is left).</summary>
-    internal void DeleteTempColliderNow()
-    {
-        if (tempCollider == null) return;
-        if (!tempCollider.IsDestroyed) SceneObject.Destroy(tempCollider);
-        tempCollider.enabled = false;
-        tempCollider = null;
-    }
 
     /// <summary>The part's own box (the one the build measures), not the temporary one.</summary>
     public BoxCollider? PartBox()
