@@ -13,6 +13,24 @@ public sealed class MapEditorRoundTripTests
     public void The_editor_opened_from_a_map_returns_to_it_with_the_new_vehicle_on_the_list()
     {
         using var f = new EditorFixture();
+        // The drive at the end is physics and figures: the same seed and a June day whatever ran before.
+        var random = Device.Random;
+        var clock = Device.Clock;
+        Device.Random = new RandomSource(1);
+        Device.Clock = new DateShiftedClock(new DateOnly(2026, 6, 15), new SystemClock());
+        try
+        {
+            RoundTrip(f);
+        }
+        finally
+        {
+            Device.Random = random;
+            Device.Clock = clock;
+        }
+    }
+
+    private static void RoundTrip(EditorFixture f)
+    {
         f.engine.Scenes.LoadNow(2);
         f.Frames(3);
         var hud = f.engine.FindFirst<HUD>()!;
