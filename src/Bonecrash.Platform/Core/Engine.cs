@@ -76,8 +76,10 @@ public sealed class Engine
         Lifecycle.FlushStarts();
 
         int steps = 0;
+        double longestStep = 0;
         while (Time.TryTakeStep())
         {
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             float dt = Time.fixedDeltaTime;
             Lifecycle.FlushStarts();
             Time.inPhysicsStep = true;
@@ -89,6 +91,7 @@ public sealed class Engine
             }
             Physics.Step(dt);
             Time.inPhysicsStep = false;
+            longestStep = Math.Max(longestStep, System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
             if (++steps >= Time.maxStepsPerFrame)
             {
                 Time.DropBacklog();
@@ -96,6 +99,7 @@ public sealed class Engine
             }
         }
 
+        Time.lastFrameLongestStepMs = longestStep;
         for (int i = 0; i < _systems.Count; i++) _systems[i].PointerPhase(this);
 
         Lifecycle.FlushStarts();

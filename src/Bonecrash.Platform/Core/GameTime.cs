@@ -52,9 +52,36 @@ public sealed class GameTime
 
     internal double accumulator;
 
+    /// <summary>Real seconds the frames just after a scene load may count at most (one ordinary frame).</summary>
+    public double frameAfterLoadSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>The longest physics step of the last frame, in real milliseconds (handlers, world step and callbacks).</summary>
+    public double lastFrameLongestStepMs { get; internal set; }
+
+    private int _framesAfterLoad;
+
+    /// <summary>
+    /// A scene has just been built: the step accumulator starts empty, and the next two frames (the
+    /// one that finishes the load and the first one drawn, which uploads the pictures) count no more
+    /// than an ordinary frame (or one physics step) each, so the load never comes back as a burst of
+    /// catch-up steps.
+    /// </summary>
+    internal void SceneLoaded()
+    {
+        accumulator = 0;
+        _framesAfterLoad = 2;
+    }
+
     internal void BeginFrame(double realDelta)
     {
         if (!double.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        if (_framesAfterLoad > 0)
+        {
+            _framesAfterLoad--;
+            // At most one ordinary frame, or one physics step where frames are longer than that.
+            double oneStep = _timeScale > 0 ? _fixedDeltaTime / _timeScale : 0;
+            realDelta = Math.Min(realDelta, Math.Max(frameAfterLoadSeconds, oneStep));
+        }
         unscaledDeltaTime = (float)realDelta;
         realTime += realDelta;
         double game = Math.Min(realDelta * _timeScale, maximumDeltaTime);

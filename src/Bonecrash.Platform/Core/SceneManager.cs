@@ -145,6 +145,7 @@ public sealed class SceneManager
         {
             _engine.Lifecycle.Release();
         }
+        _engine.Time.SceneLoaded();
         sceneLoaded?.Invoke(scene);
         return scene;
     }

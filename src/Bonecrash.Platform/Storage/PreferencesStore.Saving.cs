@@ -9,6 +9,37 @@ public sealed partial class PreferencesStore
     private int _failedSaves;
     private bool _lastSaveFailed;
     private byte[]? _lastWritten;
+    private bool _deferWrites;
+    private bool _writeDue;
+
+    /// <summary>
+    /// While set, a save (or a batch's end) only marks the store as due, and <see cref="WriteDue"/>
+    /// writes it: the host writes once a frame has been presented, so a game event inside a physics
+    /// step shows its results at once and the disk is touched outside the frame. Clearing it writes
+    /// nothing by itself; the next save writes at once.
+    /// </summary>
+    public bool DeferWrites
+    {
+        get { lock (_gate) { return _deferWrites; } }
+        set { lock (_gate) { _deferWrites = value; } }
+    }
+
+    /// <summary>A save is waiting for <see cref="WriteDue"/>.</summary>
+    public bool WriteIsDue
+    {
+        get { lock (_gate) { return _writeDue; } }
+    }
+
+    /// <summary>Writes a save that waited for the end of the frame, in one atomic replacement; true when nothing is left unsaved.</summary>
+    public bool WriteDue()
+    {
+        lock (_gate)
+        {
+            if (!_writeDue) return !_dirty;
+            _writeDue = false;
+        }
+        return WriteNow();
+    }
 
     /// <summary>True from a save that could not write until one that could: the changes are pending and retried.</summary>
     public bool SaveFailing
@@ -67,6 +98,24 @@ public sealed partial class PreferencesStore
     /// save tries again. True when nothing is left unsaved.
     /// </summary>
     public bool Save()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth > 0)
+            {
+                _saveRequested = true;
+                return !_dirty;
+            }
+            if (_deferWrites)
+            {
+                if (_dirty) _writeDue = true;
+                return !_dirty;
+            }
+        }
+        return WriteNow();
+    }
+
+    private bool WriteNow()
     {
         bool changed;
         bool ok;

@@ -157,10 +157,10 @@ internal sealed class RaylibSession : IHostSession
     {
         if (_lastFrameStart == 0) return;
         double left = TargetFrameSeconds - Stopwatch.GetElapsedTime(_lastFrameStart).TotalSeconds;
-        if (left <= 0) return;
-        // Sleep the bulk, spin the last millisecond so frames land on time.
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
-        while (Stopwatch.GetElapsedTime(_lastFrameStart).TotalSeconds < TargetFrameSeconds) Thread.SpinWait(64);
+        // Sleep the whole wait: the system's timers wake within a fraction of a millisecond here, and
+        // the frame's own delta carries any lateness into the next one, so nothing is lost by not
+        // spinning the last stretch on a core.
+        if (left > 0.0002) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     public void RequestCapture() => _render.RequestCapture();

@@ -19,12 +19,56 @@ public sealed class FrameStats
     /// <summary>Of the device's part, the CPU the frame's own thread spent there (only frames where it is known).</summary>
     public TimingHistogram PresentCpu { get; } = new();
 
+    /// <summary>The work of every frame after the first (the first builds and uploads everything).</summary>
+    public TimingHistogram WorkAfterFirst { get; } = new();
+
+    /// <summary>Seconds from the process start to the end of the first frame (NaN until there is one).</summary>
+    public double FirstFrameSeconds { get; set; } = double.NaN;
+
+    /// <summary>The longest physics step in the first 10 s of real time, in ms.</summary>
+    public double LongestStepFirst10sMs { get; private set; }
+
+    /// <summary>The work of the frame whose step ended the run, in ms (NaN: no run ended).</summary>
+    public double FinishFrameWorkMs { get; set; } = double.NaN;
+
+    /// <summary>The longest write of the store after a frame (the frame's saves, written once it is presented), in ms.</summary>
+    public double LongestCommitMs { get; private set; }
+
+    public void AddCommit(double ms) => LongestCommitMs = Math.Max(LongestCommitMs, ms);
+
+    /// <summary>The longest physics step of a frame that began this many real seconds into the run.</summary>
+    public void AddStep(double realSeconds, double longestStepMs)
+    {
+        if (realSeconds < 10.0) LongestStepFirst10sMs = Math.Max(LongestStepFirst10sMs, longestStepMs);
+    }
+
     /// <summary>One frame: the work, the device's part and, of that, the thread's own CPU (NaN: unknown), in ms.</summary>
     public void Add(double workMs, double presentMs, double presentCpuMs = double.NaN)
     {
+        if (Work.Count > 0) WorkAfterFirst.Add(workMs);
         Work.Add(workMs);
         Present.Add(presentMs);
         if (!double.IsNaN(presentCpuMs)) PresentCpu.Add(presentCpuMs);
+    }
+
+    /// <summary>
+    /// The feel of the run, one figure a line, after the <c>--stats</c> line: time to the first frame,
+    /// the frames after it (99th percentile, the longest, how many missed a 60 Hz frame), the longest
+    /// physics step of the first 10 s, and the frame that ended the run against the median frame.
+    /// </summary>
+    public string FormatFeel()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var lines = new System.Text.StringBuilder();
+        if (!double.IsNaN(FirstFrameSeconds)) lines.Append(string.Create(inv, $"first-frame: {FirstFrameSeconds:F3} s\n"));
+        lines.Append(string.Create(inv, $"frame-work-p99: {WorkAfterFirst.Quantile(0.99):F3} ms\n"));
+        lines.Append(string.Create(inv, $"frames-over-16.7ms: {WorkAfterFirst.OverBudget}\n"));
+        lines.Append(string.Create(inv, $"longest-frame-work: {WorkAfterFirst.MaxMs:F3} ms\n"));
+        lines.Append(string.Create(inv, $"longest-step-first-10s: {LongestStepFirst10sMs:F3} ms\n"));
+        lines.Append(double.IsNaN(FinishFrameWorkMs)
+            ? "finish-frame-work: none (no run ended)"
+            : string.Create(inv, $"finish-frame-work: {FinishFrameWorkMs:F3} ms (median frame {Work.Median():F3} ms; the store written after the frame, longest write {LongestCommitMs:F3} ms)"));
+        return lines.ToString();
     }
 
     /// <summary>The line printed by <c>--stats</c>.</summary>

@@ -96,14 +96,22 @@ public static class GameHost
             engine.Scenes.LoadNow(buildIndex);
 
             var stats = new FrameStats();
-            long frames = RunFrames(engine, session, launch, stats);
+            // Saves made during a frame (the finish's, inside a physics step) are written once the
+            // frame has been presented, not in the middle of it.
+            store.DeferWrites = true;
+            long frames = RunFrames(engine, session, launch, stats, store);
+            store.DeferWrites = false;
 
             int exit = Program.ExitOk;
             if (launch.Screenshot != null && !WriteScreenshot(session, launch.Screenshot, stderr)) exit = Program.ExitFailed;
             // The last save before the report, so "saved" tells what is really on disk.
             bool saved = store.Save();
             if (!saved && exit == Program.ExitOk && !session.Windowed) exit = Program.ExitNotSaved;
-            if (launch.Stats) stdout.WriteLine(stats.Format(session.Windowed));
+            if (launch.Stats)
+            {
+                stdout.WriteLine(stats.Format(session.Windowed));
+                stdout.WriteLine(stats.FormatFeel());
+            }
             if (launch.Report) stdout.WriteLine(RunReport.Build(engine, frames));
             stdout.Flush();
             return exit;
@@ -111,6 +119,8 @@ public static class GameHost
         finally
         {
             engine.GetSystem<AudioSystem>()?.StopAll();
+            // Whatever way the run ended, a save still waiting for its frame's end is written now.
+            store.DeferWrites = false;
             Prefs.Save();
             engine.Shutdown();
             session?.Dispose();
@@ -137,7 +147,7 @@ public static class GameHost
         StandardSystems.AddTo(engine, new EngineBackends(input, render, session.Audio), draw: session.Windowed, drive);
     }
 
-    private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats)
+    private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats, PreferencesStore store)
     {
         double? seconds = launch.Seconds ?? (session.Windowed ? null : HeadlessDefaultSeconds);
         long limit = seconds.HasValue ? Math.Max(1, (long)Math.Round(seconds.Value * 60.0)) : long.MaxValue;
@@ -151,9 +161,20 @@ public static class GameHost
             if (wantShot && frames == limit - 1) session.RequestCapture();
             double delta = session.NextDelta();
             long start = Stopwatch.GetTimestamp();
+            string endBefore = RunRecord.end;
             engine.RunFrame(delta);
             double frameMs = (Stopwatch.GetTimestamp() - start) * tickMs;
-            stats.Add(frameMs - session.LastSwapMs, session.LastSwapMs, session.LastDeviceCpuMs);
+            double workMs = frameMs - session.LastSwapMs;
+            stats.Add(workMs, session.LastSwapMs, session.LastDeviceCpuMs);
+            stats.AddStep(engine.Time.realTime, engine.Time.lastFrameLongestStepMs);
+            if (frames == 0) stats.FirstFrameSeconds = SecondsSinceProcessStart();
+            if (endBefore != RunRecord.end && RunRecord.end != RunEnd.None) stats.FinishFrameWorkMs = workMs;
+            if (store.WriteIsDue)
+            {
+                long write = Stopwatch.GetTimestamp();
+                store.WriteDue();
+                stats.AddCommit((Stopwatch.GetTimestamp() - write) * tickMs);
+            }
             frames++;
             session.AfterFrame();
         }
@@ -166,6 +187,18 @@ public static class GameHost
             frames++;
         }
         return frames;
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        try
+        {
+            return (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return double.NaN;
+        }
     }
 
     private static bool WriteScreenshot(IHostSession session, string path, TextWriter stderr)

@@ -23,8 +23,10 @@ public class GameTimeTests
     public void A_stall_is_clamped_and_time_scale_zero_runs_no_step()
     {
         var (engine, _) = TestEngine.Create();
+        engine.StepFrames(2); // the frames just after the load count one frame at most
+        long start = engine.Time.physicsStepCount;
         engine.RunFrame(5.0);
-        Assert.InRange(engine.Time.physicsStepCount, 13, 14); // a third of a second of steps
+        Assert.InRange(engine.Time.physicsStepCount - start, 13, 14); // a third of a second of steps
         engine.Time.timeScale = 0;
         long before = engine.Time.physicsStepCount;
         engine.StepFrames(60);
