@@ -5,6 +5,7 @@ using Bonecrash.Game.Scenes.Props;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Stickman;
 using Bonecrash.Game.Tests.State;
+using Bonecrash.Game.Tests.Ui;
 using Bonecrash.Game.Ui;
 using Bonecrash.Game.Vehicle;
 using Bonecrash.Platform;
@@ -14,27 +15,12 @@ namespace Bonecrash.Game.Tests.Props;
 /// <summary>Explosives on the first map as the program builds it, with the real input and interface.</summary>
 public class TntTests : IDisposable
 {
-    private readonly StateFixture _state = new();
-    private readonly ScriptedInputBackend _input = new();
-    private readonly Engine _engine;
+    private readonly MapScreenFixture _map = new();
+    private StateFixture _state => _map.State;
+    private ScriptedInputBackend _input => _map.Input;
+    private Engine _engine => _map.Engine;
 
-    public TntTests()
-    {
-        GameBoot.ResetForTests();
-        _engine = new Engine { RethrowExceptions = true };
-        StandardSystems.AddTo(_engine, EngineBackends.Headless(_input));
-        GameScenes.RegisterAll(_engine);
-        _engine.Scenes.LoadNow(2);
-        _engine.StepFrames(3);
-    }
-
-    public void Dispose()
-    {
-        Input.Reset();
-        _engine.Shutdown();
-        GameBoot.ResetForTests();
-        _state.Dispose();
-    }
+    public void Dispose() => _map.Dispose();
 
     private HUD Hud => _engine.FindFirst<HUD>()!;
     private CarScript Car => _engine.FindFirst<CarScript>()!;
