@@ -5,7 +5,8 @@ namespace Bonecrash.Game.Props;
 
 /// <summary>
 /// An endless slide show on the user-interface image of its object: each slide stays 1.5 seconds
-/// of game time, the last one 3 (the pause before the next pass adds to it).
+/// of game time, the last one 3 (the pause before the next pass adds to it). It runs whenever its
+/// object is shown: hiding the object stops the show, showing it again starts a new pass.
 /// </summary>
 public sealed class SlideShow : Behaviour
 {
@@ -14,6 +15,12 @@ public sealed class SlideShow : Behaviour
     public Sprite?[] slides = [];
 
     protected override void OnStart() => StartSequence(Show());
+
+    // The first enabling comes before the start, which begins the show; later ones follow a hide.
+    protected override void OnEnabled()
+    {
+        if (HasStarted) StartSequence(Show());
+    }
 
     private IEnumerator Show()
     {

@@ -90,6 +90,9 @@ public sealed class GridLayout : LayoutGroup
         cols * _cellSize.X + Math.Max(0, cols - 1) * _spacing.X,
         rows * _cellSize.Y + Math.Max(0, rows - 1) * _spacing.Y);
 
+    /// <summary>Cells the grid lays out now (its active children that take part).</summary>
+    public int CellCount => CountChildren();
+
     private int CountChildren()
     {
         int n = 0;

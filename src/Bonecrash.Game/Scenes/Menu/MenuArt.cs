@@ -18,6 +18,28 @@ public static class MenuArt
     /// <summary>A white bone, tinted with a palette colour in the colour shop.</summary>
     public static Sprite Bone => Get("bone", 256, 128, DrawBone);
 
+    /// <summary>The bone picture in one colour of the shop, as the shop's tinted bone shows it.</summary>
+    public static Sprite BoneIn(Color color)
+    {
+        string name = "bone " + color.ToHex();
+        if (s_sprites.TryGetValue(name, out var s)) return s;
+        var white = Bone.Texture;
+        var t = Texture.Painted(white.Width, white.Height, "menu " + name, picture =>
+        {
+            var pixels = white.GetPixels32();
+            var tint = color.ToColor32();
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                ref var p = ref pixels[i];
+                p = new Color32((byte)(p.r * tint.r / 255), (byte)(p.g * tint.g / 255), (byte)(p.b * tint.b / 255), p.a);
+            }
+            picture.SetPixels32(pixels);
+        });
+        s = Sprite.Create(t, pixelsPerUnit: white.Height);
+        s_sprites[name] = s;
+        return s;
+    }
+
     public static Sprite Gear => Get("gear", Size, Size, DrawGear);
     public static Sprite Power => Get("power", Size, Size, DrawPower);
     public static Sprite Wrench => Get("wrench", Size, Size, DrawWrench);

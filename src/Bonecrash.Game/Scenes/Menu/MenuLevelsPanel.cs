@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonecrash.Game.Props;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Ui;
 using Bonecrash.Platform;
@@ -10,11 +11,17 @@ namespace Bonecrash.Game.Scenes.Menu;
 /// <summary>
 /// The map selection: eleven map buttons in a grid of four columns. Each button's child 0 is the
 /// map's picture and child 1 the lock plate with the price; then the name, the record and, for a
-/// map still being built, a "coming soon" line.
+/// map still being built, a "coming soon" line. The grid sizes its cells to the screen the first
+/// time it is shown (rows a quarter of the screen high, as far as the grid's height allows); the
+/// authored cell is what that gives on a 720-line screen, so nothing jumps on the first frame.
 /// </summary>
 internal static class MenuLevelsPanel
 {
-    public static readonly Vector2 Cell = new(284, 182);
+    public static readonly Vector2 Cell = new(284, 180);
+    private static readonly Vector2 Spacing = new(20, 18);
+
+    /// <summary>The grid: four cells and their gaps across, plus the resize's margin; three rows and their gaps high.</summary>
+    public static readonly Vector2 GridSize = new(4 * Cell.X + 3 * Spacing.X + CellResize.Margin, 3 * Cell.Y + 2 * Spacing.Y);
 
     public static void Build(SceneObject ui, Game.Ui.Menu menu)
     {
@@ -23,8 +30,10 @@ internal static class MenuLevelsPanel
         UiKit.AddLabel(p, "txt_SelectMap", "Choose a map", UiAnchor.Top, new Vector2(700, 90), new Vector2(0, -20), UiStyle.TitleFontSize + 8f);
         menu.txtCoins[1] = MenuKit.CoinPill(p, "Coins", UiAnchor.TopRight, new Vector2(-24, -32));
 
-        var grid = UiKit.AddGrid(p, "Maps", UiAnchor.Center, new Vector2(4 * Cell.X + 3 * 20, 3 * Cell.Y + 2 * 18), new Vector2(0, -52),
-            Cell, new Vector2(20, 18), columns: 4).sceneObject;
+        var layout = UiKit.AddGrid(p, "Maps", UiAnchor.Center, GridSize, new Vector2(0, -52), Cell, Spacing, columns: CellResize.Columns);
+        layout.childAlignment = TextAnchor.UpperCenter;
+        var grid = layout.sceneObject;
+        grid.AddBehaviour<CellResize>();
         var buttons = new Button?[Levels.countLevels - 1];
         for (int j = 1; j <= MenuMaps.All.Count; j++)
             buttons[j] = MapButton(grid, menu, j, MenuMaps.All[j - 1]);

@@ -33,8 +33,9 @@ internal static class MenuMainPanel
         var row = new Vector2(300, 100);
         MenuKit.IconButton(p, "btn_ShopTNT", "txt_ShopTNTButton", "TNT", IconArt.Tnt, UiAnchor.Center, row, new Vector2(-324, -120),
             Palette.Tnt, menu.OpenShopTNT);
-        MenuKit.IconButton(p, "btn_ColorBones", "txt_ColorBonesButton", "Bones", MenuArt.Bone, UiAnchor.Center, row, new Vector2(0, -120),
-            UiStyle.Accent, menu.OpenColorsBone);
+        var bones = MenuKit.IconButton(p, "btn_ColorBones", "txt_ColorBonesButton", "Bones", MenuArt.Bone, UiAnchor.Center, row,
+            new Vector2(0, -120), UiStyle.Accent, menu.OpenColorsBone);
+        BoneColourShow(bones.sceneObject.FindChild("Icon")!);
         var editor = MenuKit.IconButton(p, "btn_VehicleEditor", "txt_VehicleEditor", "Vehicle Editor", MenuArt.Wrench, UiAnchor.Center, row,
             new Vector2(324, -120), UiStyle.Button, menu.OpenEditorVehicle, 26f);
         menu.txtVehicleEditor = editor.sceneObject.FindChild("txt_VehicleEditor")?.GetBehaviour<Text>();
@@ -53,5 +54,17 @@ internal static class MenuMainPanel
 
         menu.p_MainMenu = p;
         MenuKit.Focus(p, back: null, first: play);
+    }
+
+    /// <summary>
+    /// The bone on the colour shop's button runs through the shop's colours, one every moment and
+    /// back to bone white, so the shop shows what it sells before it is opened.
+    /// </summary>
+    private static void BoneColourShow(SceneObject icon)
+    {
+        var palette = Game.Ui.BoneColor.CreateDefault().colorsBone;
+        var slides = new Sprite?[palette.Length];
+        for (int i = 0; i < palette.Length; i++) slides[i] = MenuArt.BoneIn(palette[(i + 1) % palette.Length]);
+        icon.AddBehaviour<Game.Props.SlideShow>(show => show.slides = slides);
     }
 }
