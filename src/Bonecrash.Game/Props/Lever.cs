@@ -14,6 +14,9 @@ public sealed class Lever : Behaviour
     public SceneObject?[] objectsForHide = [];
     public bool carOnly;
 
+    /// <summary>Set by the first qualifying touch; the map's hint goes once its levers are pulled.</summary>
+    public bool pulled;
+
     /// <summary>Whether a collider with this tag works the lever.</summary>
     public static bool Works(string tag, bool carOnly) =>
         carOnly ? tag == Tags.Car : tag is Tags.Car or Tags.Bober or Tags.Meat;
@@ -21,6 +24,7 @@ public sealed class Lever : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!Works(other.sceneObject.tag, carOnly)) return;
+        pulled = true;
         var sprite = GetBehaviour<SpriteRenderer>();
         if (sprite != null) sprite.color = PulledTint;
         GetBehaviour<AudioSource>()?.Play();
