@@ -6,7 +6,9 @@ namespace Bonecrash.Bench;
 /// <summary>
 /// The game as a player starts it, one process per sample: the desktop program in a window under a
 /// virtual screen, on the first map with the gas held for 40 s, its <c>--stats</c> feel lines read
-/// back. Prints the median over the samples of the time to the first drawn frame, the 99th
+/// back. By default (<c>run</c>) the program is what <c>dotnet run --project src/Bonecrash</c>
+/// starts (its ReadyToRun copy, brought up to date first); <c>build</c> measures the ordinary build
+/// of the bench's configuration beside it instead. Prints the median over the samples of the time to the first drawn frame, the 99th
 /// percentile of the frame work (the game's own CPU work of a frame, without the wait for the
 /// device and the pacing), the frames over 16.7 ms after the first, and the longest physics step in
 /// the first 10 s, against their budgets. Exits 1 over a budget, 3 without a virtual screen.
@@ -20,14 +22,17 @@ internal static class StartupBenchmark
 
     private static readonly string[] Keys = { "first-frame", "frame-work-p99", "frames-over-16.7ms", "longest-step-first-10s", "finish-frame-work" };
 
-    public static int Run(int samples = 3, double seconds = 40)
+    public static int Run(int samples = 3, bool asDotnetRun = true, double seconds = 40)
     {
-        string? program = FindProgram();
+        string[]? program = asDotnetRun ? ProgramLauncher.AsDotnetRunStartsIt() : ProgramLauncher.BuiltBesideBench();
         if (program == null)
         {
-            Console.Error.WriteLine("startup: the desktop program is not built beside the bench (dotnet build -c Release src/Bonecrash)");
+            Console.Error.WriteLine(asDotnetRun
+                ? "startup: cannot tell what `dotnet run --project src/Bonecrash` starts (see the message above)"
+                : "startup: the desktop program is not built beside the bench (dotnet build -c Release src/Bonecrash)");
             return 2;
         }
+        Console.WriteLine("startup: measuring " + string.Join(' ', program));
         if (!OnPath("xvfb-run"))
         {
             Console.Error.WriteLine("startup: needs xvfb-run (apt-get install -y xvfb xauth)");
@@ -53,7 +58,7 @@ internal static class StartupBenchmark
         return ok ? 0 : 1;
     }
 
-    private static List<string> RunOnce(string program, double seconds)
+    private static List<string> RunOnce(string[] program, double seconds)
     {
         string data = Path.Combine(Path.GetTempPath(), "bonecrash-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -63,8 +68,8 @@ internal static class StartupBenchmark
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", program, "--scene", "2", "--drive", "gas:" + seconds.ToString(CultureInfo.InvariantCulture),
-                     "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--seed", "1", "--data-dir", data })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(program).Concat(new[] { "--scene", "2", "--drive", "gas:" + seconds.ToString(CultureInfo.InvariantCulture),
+                     "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--seed", "1", "--data-dir", data }))
             start.ArgumentList.Add(a);
         var lines = new List<string>();
         try
@@ -100,19 +105,6 @@ internal static class StartupBenchmark
         if (v.Count == 0) return double.NaN;
         var s = v.OrderBy(x => x).ToArray();
         return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) * 0.5;
-    }
-
-    /// <summary>The desktop program built in the same configuration as this bench.</summary>
-    private static string? FindProgram()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        string config = here.Parent?.Name ?? "Release"; // bin/<Configuration>/net10.0
-        for (var dir = here; dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Bonecrash", "bin", config, here.Name, "Bonecrash.dll");
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 
     private static bool OnPath(string tool) =>
