@@ -93,13 +93,14 @@ public static class GameHost
             }
 
             Compose(engine, session, launch, notice);
+            var loadGarbage = session.Windowed ? new LoadGarbageCollection(engine) : null;
             engine.Scenes.LoadNow(buildIndex);
 
             var stats = new FrameStats();
             // Saves made during a frame (the finish's, inside a physics step) are written once the
             // frame has been presented, not in the middle of it.
             store.DeferWrites = true;
-            long frames = RunFrames(engine, session, launch, stats, store);
+            long frames = RunFrames(engine, session, launch, stats, store, loadGarbage);
             store.DeferWrites = false;
 
             int exit = Program.ExitOk;
@@ -147,7 +148,7 @@ public static class GameHost
         StandardSystems.AddTo(engine, new EngineBackends(input, render, session.Audio), draw: session.Windowed, drive);
     }
 
-    private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats, PreferencesStore store)
+    private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats, PreferencesStore store, LoadGarbageCollection? loadGarbage)
     {
         double? seconds = launch.Seconds ?? (session.Windowed ? null : HeadlessDefaultSeconds);
         long limit = seconds.HasValue ? Math.Max(1, (long)Math.Round(seconds.Value * 60.0)) : long.MaxValue;
@@ -175,6 +176,8 @@ public static class GameHost
                 store.WriteDue();
                 stats.AddCommit((Stopwatch.GetTimestamp() - write) * tickMs);
             }
+            // The new scene's first frame is on screen: the load's garbage goes now, in the frame's wait.
+            loadGarbage?.AfterFrame();
             frames++;
             session.AfterFrame();
         }
