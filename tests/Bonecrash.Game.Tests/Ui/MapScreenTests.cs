@@ -251,4 +251,15 @@ public class MapScreenTests
         map.Hud.OpenAutos();
         Assert.Equal("Crazy Toilet", map.Engine.FindObject("txt_Sartir")!.GetBehaviour<Text>()!.text);
     }
+
+    [Theory]
+    [InlineData(Language.Russian, "ОГОНЬ")]
+    [InlineData(Language.English, "FIRE")]
+    public void The_fire_button_of_a_map_with_guns_speaks_the_players_language(int language, string words)
+    {
+        using var map = new MapScreenFixture(buildIndex: Bonecrash.Game.Scenes.Maps.Map12HardRoad.BuildIndex,
+            beforeLoad: () => Settings.language = language);
+        var fire = map.Engine.FindObject("btn_Fire")!;
+        Assert.Equal(words, fire.GetBehaviourInChildren<Text>()!.text);
+    }
 }

@@ -76,7 +76,7 @@ public static class MapHud
 
         var brake = Pedals(pHud, "btn_Brake", IconArt.Brake, UiAnchor.BottomLeft, new Vector2(28, 28), Palette.Brake);
         var gas = Pedals(pHud, "btn_Gas", IconArt.Gas, UiAnchor.BottomRight, new Vector2(-28, 28), Palette.Gas);
-        var fire = UiKit.AddButton(pHud, "btn_Fire", "FIRE", UiAnchor.BottomRight, new Vector2(150, 80), new Vector2(-52, 250), Palette.Tnt);
+        var fire = UiKit.AddButton(pHud, "btn_Fire", MenuTexts.Pick("ОГОНЬ", "FIRE"), UiAnchor.BottomRight, new Vector2(150, 80), new Vector2(-52, 250), Palette.Tnt);
         fire.sceneObject.AddBehaviour<CheckFire>();
         fire.onClick.AddListener(() => hud.Fire());
         var pause = RoundButton(pHud, "btn_Pause", IconArt.Pause, TopRight(0), UiStyle.Button);
