@@ -147,6 +147,7 @@ public sealed partial class PhysicsWorld
             if (_breakable.Count > 0) CheckBreaks();
         }
 
+        WatchRest(dt);
         FinishBodies();
         DispatchBreaks();
         _contacts.Dispatch();
@@ -339,7 +340,11 @@ public sealed partial class PhysicsWorld
                 var p = o.position2;
                 float rot = o.rotation * AetherMath.DegToRad;
                 var bp = c.staticBody.Position;
-                if (bp.X != p.X || bp.Y != p.Y || c.staticBody.Rotation != rot) c.staticBody.SetTransform(p.ToAether(), rot);
+                if (bp.X != p.X || bp.Y != p.Y || c.staticBody.Rotation != rot)
+                {
+                    WakeTouching(c.staticBody);
+                    c.staticBody.SetTransform(p.ToAether(), rot);
+                }
             }
         }
     }

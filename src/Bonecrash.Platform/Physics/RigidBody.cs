@@ -47,6 +47,10 @@ public sealed class RigidBody : Behaviour
     [NotCopied] internal Vector2 velocityBeforeMove;
     [NotCopied] internal float angularVelocityBeforeMove;
     [NotCopied] internal int effectorStamp;
+    [NotCopied] internal int restIndex = -1;
+    [NotCopied] internal float restSeconds = -1f;
+    [NotCopied] internal nkast.Aether.Physics2D.Common.Vector2 restSpot;
+    [NotCopied] internal float restTurn;
 
     // --- settings -------------------------------------------------------------------------------
     public BodyType bodyType

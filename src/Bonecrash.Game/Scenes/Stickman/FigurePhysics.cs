@@ -2,8 +2,8 @@ namespace Bonecrash.Game.Scenes.Stickman;
 
 /// <summary>
 /// How the figures' bodies behave, in one place so they can be tuned together. Enough angular
-/// drag that a tumbling figure stops flailing soon after it lands; <see cref="Bonecrash.Game.Stickman.RagdollRest"/>
-/// puts it to sleep once it lies still.
+/// drag that a tumbling figure stops flailing soon after it lands; the physics puts it to sleep,
+/// with whatever it lies on or against, once it lies still.
 /// </summary>
 public static class FigurePhysics
 {

@@ -63,7 +63,6 @@ public static class StickmanTemplates
         var voice = root.AddBehaviour<AudioSource>();
         voice.playOnAwake = false;
         voice.volume = 0.9f;
-        root.AddBehaviour<RagdollRest>();
 
         var limbs = new SceneObject[skeleton.Length];
         var bodies = new RigidBody[skeleton.Length];
