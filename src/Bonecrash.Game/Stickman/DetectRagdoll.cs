@@ -91,6 +91,9 @@ public sealed class DetectRagdoll : Behaviour
             }
         }
         enbl = true;
+        // A free figure is never frozen again: it has nothing more to hear. Its box stays, for the
+        // figures it may still set free, but it no longer pairs with the ground and free figures.
+        triggerMessages = false;
     }
 
     private IEnumerator SlowMotion()

@@ -17,6 +17,7 @@ public abstract class Behaviour
     internal bool enabledSelf = true;
     internal bool isEnabledNow;
     internal CallbackMask callbacks;
+    internal bool hearsTriggers = true;
 
     /// <summary>The scene object this behaviour is bound to.</summary>
     public SceneObject sceneObject { get; internal set; } = null!;
@@ -30,6 +31,21 @@ public abstract class Behaviour
             if (enabledSelf == value) return;
             enabledSelf = value;
             sceneObject?.Engine?.Lifecycle.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether trigger enters and exits reach this behaviour (on by default). A behaviour done with
+    /// them switches them off: the physics then keeps no trigger pair that nothing else hears.
+    /// </summary>
+    public bool triggerMessages
+    {
+        get => hearsTriggers;
+        set
+        {
+            if (hearsTriggers == value) return;
+            hearsTriggers = value;
+            if ((callbacks & CallbackMask.Triggers) != 0) sceneObject?.Engine?.Physics.TriggerListenersChanged(sceneObject);
         }
     }
 

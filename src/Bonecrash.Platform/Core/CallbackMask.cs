@@ -18,6 +18,7 @@ internal enum CallbackMask
     Pointer = 1 << 7,
     LeftView = 1 << 8,
     JointBreak = 1 << 9,
+    Triggers = TriggerEnter | TriggerExit,
 }
 
 internal static class CallbackMasks

@@ -53,6 +53,8 @@ internal sealed class Lifecycle
     {
         if (b.state != BehaviourState.Detached) return;
         b.callbacks = CallbackMasks.Of(b.GetType());
+        // A new listener on an object whose shapes are already in the world hears their trigger pairs from now on.
+        if ((b.callbacks & CallbackMask.Triggers) != 0) _engine.Physics.TriggerListenersChanged(b.sceneObject);
         if (_holdDepth > 0)
         {
             _held.Add(b);

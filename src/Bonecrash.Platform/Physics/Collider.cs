@@ -113,7 +113,12 @@ public abstract class Collider : Behaviour
     public bool usedByEffector
     {
         get => _usedByEffector;
-        set => _usedByEffector = value;
+        set
+        {
+            if (_usedByEffector == value) return;
+            _usedByEffector = value;
+            if (built) PhysicsWorld.Refilter(this);
+        }
     }
 
     /// <summary>The body this collider belongs to; null for a static collider.</summary>

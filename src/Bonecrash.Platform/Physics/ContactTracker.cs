@@ -169,6 +169,7 @@ internal sealed class ContactTracker
         {
             var b = list[i];
             if ((b.callbacks & mask) == 0 || b.state == BehaviourState.Detached || b.IsDestroyed) continue;
+            if ((mask & CallbackMask.Triggers) != 0 && !b.hearsTriggers) continue;
             try
             {
                 switch (mask)

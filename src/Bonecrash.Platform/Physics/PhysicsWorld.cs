@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld
         _world.ContactManager.PreSolve = _beforeSolve;
         _afterSolve = AfterSolve;
         _world.ContactManager.OnBroadphaseCollision += PairFound;
+        _world.ContactManager.ContactFilter = KeepsPair;
         _pointQuery = PointQuery;
         _circleQuery = CircleQuery;
         _rayQuery = RayQuery;
