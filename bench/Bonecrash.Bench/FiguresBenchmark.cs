@@ -73,7 +73,7 @@ internal static class FiguresBenchmark
             var t = Measure(n, RoundsFor(n));
             var lean = Measure(n, RoundsFor(n), lean: true);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {n,3} figures ({n * 11,4} bodies): tumbling {t.TumbleMs,7:F3} ms (lean sweeps {lean.TumbleMs:F3}), bare Aether {t.BareMs,7:F3} ms, x{t.Ratio:F2} (lean x{lean.Ratio:F2}), resting {t.RestMs,6:F3} ms; {t.TumbleBytesPerStep,6:F0} B per step tumbling (lean {lean.TumbleBytesPerStep:F0}), {t.RestBytesPerStep:F0} B resting; awake at rest {t.RestAwake}/{n * 11}, {t.RestContacts} pairs"));
+                $"  {n,3} figures ({n * 11,4} bodies): tumbling {t.TumbleMs,7:F3} ms (lean sweeps {lean.TumbleMs:F3}), bare Aether {t.BareMs,7:F3} ms, x{t.Ratio:F2} (lean x{lean.Ratio:F2}), resting {t.RestMs,6:F3} ms; {t.TumbleBytesPerStep,6:F0} B per step tumbling (lean {lean.TumbleBytesPerStep:F0}), {t.RestBytesPerStep:F0} B resting (lean {lean.RestBytesPerStep:F0}); awake at rest {t.RestAwake}/{n * 11}, {t.RestContacts} pairs"));
             if (t.TumbleBytesPerStep > TumblingBytesBudget || t.RestBytesPerStep > ResidentBytesBudget) failed = 1;
         }
         return failed;
