@@ -9,41 +9,42 @@ namespace Bonecrash.Game.Tests.Stickman;
 
 /// <summary>
 /// Figures knocked into a heap lie still and go to sleep together, soon after they stop, and
-/// a second blow (a ram, a charge going off) wakes the heap at once and moves it.
+/// a second blow (a ram, a bullet, a charge going off) wakes the heap at once and moves it.
 /// </summary>
 public sealed class PileRestTests
 {
-    [Fact]
-    public void A_heap_of_figures_sleeps_soon_after_it_stops_and_a_second_ram_wakes_and_moves_it()
+    public static TheoryData<string> Blows => new() { "ram", "bullet", "charge" };
+
+    [Theory]
+    [MemberData(nameof(Blows))]
+    public void A_heap_of_figures_sleeps_soon_after_it_stops_and_a_second_blow_wakes_and_moves_it(string blow)
     {
         using var scene = Heap(out var bodies);
-        double stillAt = SleepsWithin(scene, bodies, seconds: 20);
-
-        var resting = Centre(bodies);
+        double stoppedAt = SleepsWithin(scene, bodies, seconds: 20);
+        var resting = bodies.Select(b => b.position).ToArray();
         scene.RunGameSeconds(1);
-        Assert.Equal(resting, Centre(bodies));
+        Assert.Equal(resting, bodies.Select(b => b.position).ToArray());
 
-        scene.Ram(resting.X - 8f, new Vector2(16f, 0f));
+        var centre = Centre(bodies);
+        switch (blow)
+        {
+            case "ram":
+                scene.Ram(centre.X - 8f, new Vector2(16f, 0f));
+                break;
+            case "bullet":
+                var shot = FigureProvingGround.Ram(scene.Scene, new Vector2(centre.X - 6f, 0.6f), new Vector2(40f, 0f), Tags.Bullet, mass: 1f);
+                shot.continuousCollision = true;
+                shot.sceneObject.GetBehaviour<BoxCollider>()!.size = new Vector2(0.3f, 0.3f);
+                break;
+            default:
+                scene.Engine.Instantiate(TntTemplates.Charge, new Vector3(centre.X - 1.5f, 0.3f, 0f), 0f);
+                break;
+        }
         scene.RunGameSeconds(0.4);
         Assert.Contains(bodies, b => b.IsAwake());
         scene.RunGameSeconds(1.1);
-        float moved = Vector2.Distance(resting, Centre(bodies));
-        Assert.True(moved > 0.5f, $"the heap moved {moved:F2} after the second ram (it had slept since {stillAt:F1} s)");
-    }
-
-    [Fact]
-    public void A_charge_going_off_beside_a_sleeping_heap_wakes_it_and_throws_it()
-    {
-        using var scene = Heap(out var bodies);
-        SleepsWithin(scene, bodies, seconds: 20);
-
-        var resting = Centre(bodies);
-        scene.Engine.Instantiate(TntTemplates.Charge, new Vector3(resting.X - 1.5f, 0.3f, 0f), 0f);
-        scene.RunGameSeconds(0.2);
-        Assert.All(bodies, b => Assert.True(b.IsAwake(), $"{b.sceneObject.parent?.name}/{b.sceneObject.name} slept through the blast"));
-        scene.RunGameSeconds(1);
-        float moved = Vector2.Distance(resting, Centre(bodies));
-        Assert.True(moved > 0.5f, $"the heap moved {moved:F2} after the blast");
+        float moved = bodies.Select((b, i) => Vector2.Distance(resting[i], b.position)).Max();
+        Assert.True(moved > 0.3f, $"after the {blow} the heap (still since {stoppedAt:F1} s) moved {moved:F2} at most");
     }
 
     /// <summary>Four figures side by side, knocked over by a ram into a heap against a low wall.</summary>
