@@ -13,8 +13,8 @@ namespace Bonecrash.Platform;
 /// body that stays within <see cref="RestDistance"/> (and <see cref="RestTurn"/>) of one spot for
 /// <see cref="RestSeconds"/> is at rest, and a group whose bodies are all at rest is put to sleep
 /// whole, as Aether would. Bodies that may not sleep, that are pushed by code in the step, that
-/// hang on a running motor or that code moves (kinematic ones: a frozen figure, a lift, and
-/// whatever hangs on them) are never at rest here, and keep their group awake; Aether's own
+/// hang on a running motor or that code moves (kinematic ones: a body held still by code, a lift,
+/// and whatever hangs on them) are never at rest here, and keep their group awake; Aether's own
 /// rule still applies to them.
 /// Waking is Aether's: a moving body that touches a sleeping one wakes its group, and so do a
 /// force, an impulse, a velocity set by code, a shape put down over it (a blast's field) and the
