@@ -40,6 +40,17 @@ public sealed class FrameSwitcher : Behaviour
         corutinkO = SequenceHandle.None;
     }
 
+    /// <summary>
+    /// Plays the flip-book's code once on a bare switcher with no frames and no object (nothing is
+    /// shown or touched), so the first real one does not compile it in the frame it opens.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var flip = new FrameSwitcher().Perelistivatel();
+        while (flip.MoveNext()) { }
+        _ = flip.Current;
+    }
+
     private void Show(Sprite? frame)
     {
         if (image != null) image.sprite = frame;

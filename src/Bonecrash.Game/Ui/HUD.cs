@@ -60,6 +60,7 @@ public sealed partial class HUD : Behaviour
         Levels.LoadData();
         Game.State.Game.LoadCoins();
         sBoneColor = boneColor;
+        FinishWarmUp.Prepare(p_LevelComplite);
     }
 
     protected override void OnStart() => StartSequence(MapStart());

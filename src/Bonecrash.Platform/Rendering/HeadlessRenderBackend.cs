@@ -25,4 +25,5 @@ public sealed class HeadlessRenderBackend(int width = 1280, int height = 720) : 
     public void EndFrame() { }
     public Texture? ReadScreen(RectI rect) => null;
     public void Forget(Texture texture) { }
+    public void Prepare(Texture texture) { }
 }

@@ -38,4 +38,7 @@ public interface IRenderBackend
 
     /// <summary>Frees the device copy of a texture (it will be uploaded again if drawn).</summary>
     void Forget(Texture texture);
+
+    /// <summary>Makes the device copy of a texture now, so the frame that first draws it does not upload it.</summary>
+    void Prepare(Texture texture);
 }

@@ -170,6 +170,31 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
         Backend.EndFrame();
     }
 
+    /// <summary>
+    /// Puts on the device now every picture under <paramref name="root"/>, shown or hidden: its
+    /// sprite renderers' and interface images' sprites. A panel or effect that appears later then
+    /// draws in its first frame without uploading (on a software device an upload into a picture
+    /// the last frames drew waits for them). Nothing while drawing is off.
+    /// </summary>
+    public void PreparePictures(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (!DrawEnabled) return;
+        var list = root.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is SpriteRenderer r) PreparePicture(r.sprite);
+            else if (list[i] is Image image) PreparePicture(image.sprite);
+        }
+        for (int i = 0; i < root.childCount; i++) PreparePictures(root.GetChild(i));
+    }
+
+    /// <summary>Puts one picture on the device now (a frame of a flip-book, a picture swapped in later).</summary>
+    public void PreparePicture(Sprite? sprite)
+    {
+        if (DrawEnabled && sprite != null) Backend.Prepare(sprite.Texture);
+    }
+
     /// <summary>Reads a rectangle of what was drawn (screen pixels, top-left origin); null if the device can't.</summary>
     public Texture? ReadScreen(RectI rect) => Backend.ReadScreen(rect);
 

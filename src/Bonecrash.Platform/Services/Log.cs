@@ -3,7 +3,8 @@ namespace Bonecrash.Platform;
 /// <summary>
 /// The engine's log. Every line has the form <c>AREA: [subject] message</c>; the game's own debug
 /// lines come out as <c>GAME: line</c>. Lines go to stderr (stdout belongs to the headless report)
-/// and, once <see cref="OpenFile"/> was called, to a log file as well, flushed per line.
+/// and, once <see cref="OpenFile"/> was called, to a log file as well, flushed per line (while
+/// <see cref="DeferWrites"/> is set, ordinary lines at the end of the frame).
 /// </summary>
 public static class Log
 {
@@ -11,6 +12,40 @@ public static class Log
     private static LogFile? _file;
     private static int _warningCount;
     private static Action<LogLevel, string>? _listener;
+    private static bool _deferWrites;
+    private static readonly List<string> Waiting = new();
+
+    /// <summary>Ordinary lines held for <see cref="WriteDue"/> at most: the line that finds the hold full is written at once, after them.</summary>
+    public const int MaxWaitingLines = 256;
+
+    /// <summary>
+    /// While set, ordinary (info) lines wait in memory and <see cref="WriteDue"/> writes them to the
+    /// console and the file: the host writes once a frame has been presented, so a line logged in the
+    /// middle of a frame (the finish's) costs that frame no write. Warnings and errors are written at
+    /// once, after the lines still waiting, so the order is kept; listeners get every line at once.
+    /// Clearing it writes what waits.
+    /// </summary>
+    public static bool DeferWrites
+    {
+        get { lock (Gate) { return _deferWrites; } }
+        set
+        {
+            lock (Gate)
+            {
+                _deferWrites = value;
+                if (!value) WriteWaitingLocked();
+            }
+        }
+    }
+
+    /// <summary>Writes the ordinary lines that waited for the end of the frame.</summary>
+    public static void WriteDue()
+    {
+        lock (Gate)
+        {
+            WriteWaitingLocked();
+        }
+    }
 
     /// <summary>Warnings and errors since start or since <see cref="Reset"/>.</summary>
     public static int WarningCount
@@ -47,6 +82,7 @@ public static class Log
         LogFile? opened = LogFile.TryOpen(path, maxBytes, out string? failure, out string? notice);
         lock (Gate)
         {
+            WriteWaitingLocked();
             _file?.Dispose();
             _file = opened;
         }
@@ -63,6 +99,7 @@ public static class Log
     {
         lock (Gate)
         {
+            WriteWaitingLocked();
             _file?.Dispose();
             _file = LogFile.ForStream(stream);
         }
@@ -73,6 +110,7 @@ public static class Log
     {
         lock (Gate)
         {
+            WriteWaitingLocked();
             _file?.Dispose();
             _file = null;
         }
@@ -81,11 +119,13 @@ public static class Log
     /// <summary>Starts capturing the lines logged from the calling flow (this thread and the tasks it awaits).</summary>
     public static LogCapture Capture() => new();
 
-    /// <summary>Clears the warning count and the listener and closes the log file. <see cref="Quiet"/> keeps its value.</summary>
+    /// <summary>Writes what waits, clears the warning count, the listener and <see cref="DeferWrites"/>, and closes the log file. <see cref="Quiet"/> keeps its value.</summary>
     public static void Reset()
     {
         lock (Gate)
         {
+            WriteWaitingLocked();
+            _deferWrites = false;
             _warningCount = 0;
             _listener = null;
             _file?.Dispose();
@@ -101,23 +141,14 @@ public static class Log
         {
             if (level != LogLevel.Info)
                 _warningCount++;
-            if (!Quiet)
-                TryConsole(line);
-            if (_file != null)
+            if (_deferWrites && level == LogLevel.Info && Waiting.Count < MaxWaitingLines)
             {
-                try
-                {
-                    _file.WriteLine(line);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    // Drop the file and say so once, on the console.
-                    _file.Dispose();
-                    _file = null;
-                    _warningCount++;
-                    if (!Quiet)
-                        TryConsole(Format("LOG", "file", "log file dropped after a write failure: " + e.Message));
-                }
+                Waiting.Add(line);
+            }
+            else
+            {
+                WriteWaitingLocked();
+                WriteOutLocked(line);
             }
             listener = _listener;
         }
@@ -131,6 +162,33 @@ public static class Log
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             TryConsole(Format("LOG", "listener", "a log listener failed: " + e.Message));
+        }
+    }
+
+    private static void WriteWaitingLocked()
+    {
+        for (int i = 0; i < Waiting.Count; i++) WriteOutLocked(Waiting[i]);
+        Waiting.Clear();
+    }
+
+    private static void WriteOutLocked(string line)
+    {
+        if (!Quiet)
+            TryConsole(line);
+        if (_file == null)
+            return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Drop the file and say so once, on the console.
+            _file.Dispose();
+            _file = null;
+            _warningCount++;
+            if (!Quiet)
+                TryConsole(Format("LOG", "file", "log file dropped after a write failure: " + e.Message));
         }
     }
 

@@ -34,6 +34,10 @@ internal static class PreferencesFile
     private const string NeighbourKey = "\u0001neighbour";
     private const string OtherNeighbourKey = "\u0002neighbour";
 
+    // The file holding a neighbour entry alone: the same for every entry measured against it.
+    private static readonly int NeighbourOnlyBytes = Serialize(OnlyNeighbour(NeighbourKey)).Length;
+    private static readonly int OtherNeighbourOnlyBytes = Serialize(OnlyNeighbour(OtherNeighbourKey)).Length;
+
     /// <summary>
     /// The bytes one entry adds to a file that holds others (its key and value as written, escapes
     /// included, its indentation, separator and line break), so the store can refuse a value before
@@ -42,12 +46,14 @@ internal static class PreferencesFile
     /// </summary>
     public static long EntryByteCount(string key, PreferenceValue value)
     {
-        string neighbour = key == NeighbourKey ? OtherNeighbourKey : NeighbourKey;
-        var one = new Dictionary<string, PreferenceValue>(2, StringComparer.Ordinal) { [neighbour] = PreferenceValue.Of(0) };
-        int without = Serialize(one).Length;
-        one[key] = value;
-        return Serialize(one).Length - without;
+        bool other = key == NeighbourKey;
+        var two = OnlyNeighbour(other ? OtherNeighbourKey : NeighbourKey);
+        two[key] = value;
+        return Serialize(two).Length - (other ? OtherNeighbourOnlyBytes : NeighbourOnlyBytes);
     }
+
+    private static Dictionary<string, PreferenceValue> OnlyNeighbour(string neighbour) =>
+        new(2, StringComparer.Ordinal) { [neighbour] = PreferenceValue.Of(0) };
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> entries)
     {

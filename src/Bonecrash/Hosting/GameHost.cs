@@ -97,11 +97,13 @@ public static class GameHost
             engine.Scenes.LoadNow(buildIndex);
 
             var stats = new FrameStats();
-            // Saves made during a frame (the finish's, inside a physics step) are written once the
-            // frame has been presented, not in the middle of it.
+            // Saves and ordinary log lines made during a frame (the finish's, inside a physics step)
+            // are written once the frame has been presented, not in the middle of it.
             store.DeferWrites = true;
+            Log.DeferWrites = true;
             long frames = RunFrames(engine, session, launch, stats, store, loadGarbage);
             store.DeferWrites = false;
+            Log.DeferWrites = false;
 
             int exit = Program.ExitOk;
             if (launch.Screenshot != null && !WriteScreenshot(session, launch.Screenshot, stderr)) exit = Program.ExitFailed;
@@ -120,7 +122,8 @@ public static class GameHost
         finally
         {
             engine.GetSystem<AudioSystem>()?.StopAll();
-            // Whatever way the run ended, a save still waiting for its frame's end is written now.
+            // Whatever way the run ended, a save or a line still waiting for its frame's end is written now.
+            Log.DeferWrites = false;
             store.DeferWrites = false;
             Prefs.Save();
             engine.Shutdown();
@@ -176,6 +179,7 @@ public static class GameHost
                 store.WriteDue();
                 stats.AddCommit((Stopwatch.GetTimestamp() - write) * tickMs);
             }
+            Log.WriteDue();
             // The new scene's first frame is on screen: the load's garbage goes now, in the frame's wait.
             loadGarbage?.AfterFrame();
             frames++;

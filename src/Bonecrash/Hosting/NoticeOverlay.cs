@@ -30,6 +30,7 @@ public sealed class NoticeOverlay(IRenderBackend inner, Func<string?> notice, Fu
     public void PopClip() => inner.PopClip();
     public Texture? ReadScreen(RectI rect) => inner.ReadScreen(rect);
     public void Forget(Texture texture) => inner.Forget(texture);
+    public void Prepare(Texture texture) => inner.Prepare(texture);
 
     public void EndFrame()
     {

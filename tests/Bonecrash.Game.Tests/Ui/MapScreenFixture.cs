@@ -14,12 +14,12 @@ internal sealed class MapScreenFixture : IDisposable
     public readonly ScriptedInputBackend Input = new();
     public readonly Engine Engine;
 
-    public MapScreenFixture(int idAuto = 0, Action? beforeLoad = null, int buildIndex = 2)
+    public MapScreenFixture(int idAuto = 0, Action? beforeLoad = null, int buildIndex = 2, IRenderBackend? screen = null)
     {
         GameBoot.ResetForTests();
         HUD.ResetForTests();
         Engine = new Engine { RethrowExceptions = true };
-        var screen = new HeadlessRenderBackend();
+        screen ??= new HeadlessRenderBackend();
         Engine.AddSystem(new InputSystem(Input));
         Engine.AddSystem(new UiSystem(screen));
         Engine.AddSystem(new WorldPointerSystem());

@@ -25,4 +25,9 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     public void EndFrame() { }
     public Texture? ReadScreen(RectI rect) => null;
     public void Forget(Texture texture) { }
+
+    /// <summary>Textures put on the device ahead of their first draw, in order.</summary>
+    public readonly List<Texture> Prepared = new();
+
+    public void Prepare(Texture texture) => Prepared.Add(texture);
 }

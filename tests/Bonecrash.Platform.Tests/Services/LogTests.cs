@@ -66,4 +66,65 @@ public sealed class LogTests
             Log.CloseFile();
         }
     }
+
+    /// <summary>The host holds ordinary lines for the end of the frame; nothing is lost, reordered or hidden from listeners.</summary>
+    [Fact]
+    public void Held_lines_wait_for_the_frame_s_end_while_warnings_go_at_once_and_in_order()
+    {
+        using var temp = new StorageTempFolder();
+        string path = Path.Combine(temp.Path, "game.log");
+        try
+        {
+            Log.OpenFile(path);
+            using var log = Log.Capture();
+            Log.DeferWrites = true;
+            Log.Debug("Add Score On Level Complete");
+            Log.Info("PREFS", "prefs.json", "saved");
+            Assert.Empty(File.ReadAllLines(path));
+            Assert.Equal(2, log.Lines.Count());
+
+            Log.WriteDue();
+            Assert.Equal(["GAME: Add Score On Level Complete", "PREFS: [prefs.json] saved"], File.ReadAllLines(path));
+
+            Log.Debug("waiting");
+            Log.Warn("DATA", "x", "refused");
+            Assert.Equal(["GAME: waiting", "DATA: [x] refused"], File.ReadAllLines(path)[2..]);
+
+            Log.Debug("last of the run");
+            Log.DeferWrites = false;
+            Assert.Equal("GAME: last of the run", File.ReadAllLines(path)[^1]);
+            Log.Debug("after the run");
+            Assert.Equal("GAME: after the run", File.ReadAllLines(path)[^1]);
+        }
+        finally
+        {
+            Log.DeferWrites = false;
+            Log.CloseFile();
+        }
+    }
+
+    [Fact]
+    public void A_host_that_never_ends_its_frame_holds_a_bounded_number_of_lines()
+    {
+        using var temp = new StorageTempFolder();
+        string path = Path.Combine(temp.Path, "game.log");
+        try
+        {
+            Log.OpenFile(path);
+            Log.Quiet = true;
+            Log.DeferWrites = true;
+            int total = 2 * Log.MaxWaitingLines + 10;
+            for (int i = 0; i < total; i++) Log.Debug("line " + i);
+            // A full hold is written out with the line that found it full; at most a hold's worth waits.
+            Assert.True(File.ReadAllLines(path).Length >= total - Log.MaxWaitingLines);
+            Log.WriteDue();
+            Assert.Equal(Enumerable.Range(0, total).Select(i => "GAME: line " + i), File.ReadAllLines(path));
+        }
+        finally
+        {
+            Log.DeferWrites = false;
+            Log.Quiet = false;
+            Log.CloseFile();
+        }
+    }
 }

@@ -24,6 +24,7 @@ public class UiDrawTests
         public void EndFrame() { }
         public Texture? ReadScreen(RectI rect) => null;
         public void Forget(Texture texture) { }
+        public void Prepare(Texture texture) { }
         private static string R(RectF r) => $"{r.x:0},{r.y:0} {r.width:0}x{r.height:0}";
     }
 

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Bonecrash.Platform;
+
+namespace Bonecrash.Platform.Tests;
+
+public sealed class PreparePicturesTests
+{
+    private static Sprite Picture(string name) => Sprite.Create(new Texture(8, 8, name), pixelsPerUnit: 100f);
+
+    [Fact]
+    public void Every_picture_under_an_object_goes_on_the_device_shown_or_hidden_and_none_while_drawing_is_off()
+    {
+        var (engine, scene) = TestEngine.Create();
+        var backend = new RecordingRenderBackend();
+        var render = new RenderSystem(backend);
+        engine.AddSystem(render);
+        var canvas = Ui.CreateCanvas(scene, "Canvas");
+        var panel = Ui.AddPanel(canvas, "Panel", UiAnchor.Center, new Vector2(300, 200)).sceneObject;
+        Ui.AddImage(panel, "Icon", UiAnchor.Center, new Vector2(40, 40), Vector2.Zero, Picture("icon"));
+        var hidden = Ui.AddImage(panel, "Hidden", UiAnchor.Center, new Vector2(40, 40), Vector2.Zero, Picture("hidden")).sceneObject;
+        hidden.SetActive(false);
+        Ui.AddImage(hidden, "Under hidden", UiAnchor.Center, new Vector2(20, 20), Vector2.Zero, Picture("under hidden"));
+        var world = scene.CreateObject("World");
+        world.SetParent(panel);
+        var renderer = world.AddBehaviour<SpriteRenderer>();
+        renderer.sprite = Picture("world");
+        renderer.enabled = false;
+        panel.SetActive(false);
+
+        render.PreparePictures(panel);
+        render.PreparePicture(Picture("flip-book frame"));
+        render.PreparePicture(null);
+
+        // The panel's own box is a plain shape: no picture.
+        Assert.Equal(["icon", "hidden", "under hidden", "world", "flip-book frame"], backend.Prepared.Select(t => t.Name));
+
+        backend.Prepared.Clear();
+        render.DrawEnabled = false;
+        render.PreparePictures(panel);
+        render.PreparePicture(Picture("late"));
+        Assert.Empty(backend.Prepared);
+        engine.Shutdown();
+    }
+}
