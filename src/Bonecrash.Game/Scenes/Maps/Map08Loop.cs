@@ -41,7 +41,7 @@ public static class Map08Loop
             new(118f, 0f),
             new(124f, 0f),
             new(130f, 0f),
-            new(170f, 0f),
+            new(176f, 0f),
             new(SecondLoopX + 0.2f, 2f * SecondLoopRadius + 0.8f, FigureStance.Standing),
             new(244f, 0f),
             new(276f, 0f),
@@ -59,6 +59,7 @@ public static class Map08Loop
             new MapSign(10f),
             new MapBooster(62f, 90f, 0.5f),
             new MapBooster(182f, 208f, 0.5f),
+            new MapBooster(224f, 240f, 0.5f),
             new LoopPicture(new Vector2(FirstLoopX, 0f), FirstLoopRadius),
             new LoopPicture(new Vector2(SecondLoopX, 0f), SecondLoopRadius),
         },
@@ -84,8 +85,8 @@ public static class Map08Loop
         p.Ease(44f, -18f);                        // the dive: x = 58, y = 0
         p.Flat(100f);                             // through the first loop at 96: x = 158
         p.Flat(90f);                              // through the second loop at 214: x = 248
-        p.Ramp(10f, 2f).Drop(2f, 0.4f);           // x = 258
-        p.Flat(100f);                             // past the finish at 320
+        p.Ramp(10f, 2f).Ease(6f, -2f);            // a kicker with a landing slope: x = 264
+        p.Flat(94f);                              // past the finish at 320
         p.LineTo(p.End.X + 2f, 14f);
         return p;
     }
