@@ -93,7 +93,7 @@ public static class GameHost
             }
 
             Compose(engine, session, launch, notice);
-            var loadGarbage = session.Windowed ? new LoadGarbageCollection(engine) : null;
+            var waits = session.Windowed ? new FrameWaitWork(engine) : null;
             engine.Scenes.LoadNow(buildIndex);
 
             var stats = new FrameStats();
@@ -101,7 +101,7 @@ public static class GameHost
             // are written once the frame has been presented, not in the middle of it.
             store.DeferWrites = true;
             Log.DeferWrites = true;
-            long frames = RunFrames(engine, session, launch, stats, store, loadGarbage);
+            long frames = RunFrames(engine, session, launch, stats, store, waits);
             store.DeferWrites = false;
             Log.DeferWrites = false;
 
@@ -114,6 +114,7 @@ public static class GameHost
             {
                 stdout.WriteLine(stats.Format(session.Windowed));
                 stdout.WriteLine(stats.FormatFeel());
+                if (waits != null) stdout.WriteLine(waits.Summary);
             }
             if (launch.Report) stdout.WriteLine(RunReport.Build(engine, frames));
             stdout.Flush();
@@ -151,7 +152,7 @@ public static class GameHost
         StandardSystems.AddTo(engine, new EngineBackends(input, render, session.Audio), draw: session.Windowed, drive);
     }
 
-    private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats, PreferencesStore store, LoadGarbageCollection? loadGarbage)
+    private static long RunFrames(Engine engine, IHostSession session, LaunchSettings launch, FrameStats stats, PreferencesStore store, FrameWaitWork? waits)
     {
         double? seconds = launch.Seconds ?? (session.Windowed ? null : HeadlessDefaultSeconds);
         long limit = seconds.HasValue ? Math.Max(1, (long)Math.Round(seconds.Value * 60.0)) : long.MaxValue;
@@ -180,8 +181,8 @@ public static class GameHost
                 stats.AddCommit((Stopwatch.GetTimestamp() - write) * tickMs);
             }
             Log.WriteDue();
-            // The new scene's first frame is on screen: the load's garbage goes now, in the frame's wait.
-            loadGarbage?.AfterFrame();
+            // Between frames, in the wait: the heap collected after a load or the warm-up.
+            waits?.AfterFrame();
             frames++;
             session.AfterFrame();
         }

@@ -21,6 +21,9 @@ internal sealed class LoadGarbageCollection
         engine.Scenes.sceneLoaded += _ => _loadedInFrame = _time.frameCount;
     }
 
+    /// <summary>Asks for a collection at the end of the frame just presented (the next <see cref="AfterFrame"/>).</summary>
+    public void CollectNow() => _loadedInFrame = _time.frameCount - 1;
+
     /// <summary>After a frame has been presented: true when it was the new scene's first and the heap was collected.</summary>
     public bool AfterFrame()
     {
