@@ -151,7 +151,8 @@ internal sealed class FirstUseWarmUp
             {
                 continue; // names a type parameter, or cannot be loaded here
             }
-            if (type.IsConstructedGenericType && !type.ContainsGenericParameters) found.Add(type);
+            // Over reference types only, the runtime shares code it already holds compiled ahead of time.
+            if (type.IsConstructedGenericType && !type.ContainsGenericParameters && type.GetGenericArguments().Any(a => a.IsValueType)) found.Add(type);
         }
         return found;
     }
@@ -169,7 +170,7 @@ internal sealed class FirstUseWarmUp
             try
             {
                 var method = module.ResolveMethod(MetadataTokens.GetToken(MetadataTokens.MethodSpecificationHandle(row)));
-                if (method != null && !method.ContainsGenericParameters) found.Add(method);
+                if (method is { ContainsGenericParameters: false } && method.GetGenericArguments().Any(a => a.IsValueType)) found.Add(method);
             }
             catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or BadImageFormatException or MissingMethodException)
             {
