@@ -12,17 +12,24 @@ namespace Bonecrash.Platform;
 /// against every shape paired with it, each sweep a time-of-impact search that allocates, and after
 /// each hit it searches the whole contact list again: a tumbling pile of figures with every limb
 /// swept spends half its step there. Trigger pairs are never swept, not even in the step they are
-/// found. With <see cref="leanSweeps"/> a fast body is still made a bullet (its new pairs, found only
-/// as it moves, must be swept in the same step), but each pair is then weighed as Aether updates it:
+/// found. With <see cref="leanSweeps"/> (the default) a fast body is still made a bullet (its new
+/// pairs, found only as it moves, must be swept in the same step), but each pair is then weighed as
+/// Aether updates it:
 /// <list type="bullet">
 /// <item>a trigger pair never pushes and is never swept;</item>
 /// <item>a pair not yet touching is swept only when the two can cover the gap between them and pass
 /// each other's middle in one sub-step (past it the solver pushes them out the wrong side), or,
 /// against something that does not give way (the ground, a kinematic prop), sink in deeper than
 /// shows;</item>
-/// <item>a touching pair, once the solver has stopped it closing in where it touches, is swept only
-/// when it can still sink into something that does not give way (a limb slapping down about its
-/// touching end drives its other end in).</item>
+/// <item>a touching pair, once solved, is swept only when one of the two has moved into something
+/// that does not give way by more than <see cref="TouchingSinkAllowance"/> during the sub-step: the
+/// solver holds only the points that touch, so a limb slapping down about its touching end drives
+/// its other end in, and a joint pulled open by a hit drags its light end into the ground as it
+/// closes;</item>
+/// <item>a touching pair of two free bodies that a sweep takes along (Aether solves each hit with
+/// every touching contact of the two bodies it stops with other swept ones, but without their
+/// joints) is left out unless it can pass through: a wheel solved against a limb under it without
+/// its axle leaps off it and throws the vehicle.</item>
 /// </list>
 /// A body marked <see cref="RigidBody.continuousCollision"/> is swept against everything. Between two
 /// free bodies only passing through counts: a vehicle swept against every limb it presses stops at
@@ -31,10 +38,8 @@ namespace Bonecrash.Platform;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Sweep only the pairs that can pass through or sink in (below). Off, every pair of a fast body
-    /// is swept as before, all but the trigger pairs: the lean rules keep the figures' look on
-    /// average, but every change of this kind moves where each tumbling limb ends up, and the proof
-    /// runs of the maps and some hit checks are tuned to the trajectories of the full sweep.
+    /// Sweep only the pairs that can pass through or sink in (above); on by default. Off, every pair
+    /// of a fast body but the trigger pairs is swept (the benchmark's comparison).
     /// </summary>
     public bool leanSweeps
     {
@@ -47,17 +52,30 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool _leanSweeps;
+    private bool _leanSweeps = true;
     private PostSolveDelegate? _afterSolve;
+
+    /// <summary>
+    /// Set once the sub-step's contacts are solved: every update Aether makes after that belongs to
+    /// its sweeps.
+    /// </summary>
+    private bool _sweeping;
 
     /// <summary>A dynamic body moving more than this share of its own thickness per sub-step is a bullet.</summary>
     private const float BulletShare = 0.25f;
 
     /// <summary>
-    /// How deep a shape may sink into something that does not give way in one sub-step before it is
-    /// swept: deeper shows, a limb half buried in the ground for a frame.
+    /// How deep a shape not yet touching may be expected to sink into something that does not give
+    /// way in one sub-step, from its speed, before it is swept: deeper shows, a limb half buried in
+    /// the ground for a frame.
     /// </summary>
     internal const float SinkAllowance = 0.07f;
+
+    /// <summary>
+    /// How far a touching shape may have moved into something that does not give way in one sub-step
+    /// before it is swept: the two shapes' skins together (a full sweep holds them about there).
+    /// </summary>
+    internal const float TouchingSinkAllowance = 0.02f;
 
     /// <summary>
     /// Share of two shapes' thicknesses they may close in by per sub-step without a sweep. Past half,
@@ -72,15 +90,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies swept in the last sub-step (for the benchmarks).</summary>
     internal int LastSweptBodies { get; private set; }
 
-    /// <summary>Sets each free dynamic body's bullet flag for the coming sub-step of length h.</summary>
+    /// <summary>
+    /// Before each sub-step of length h: every moving body notes where it starts (what a touching
+    /// pair has moved by is measured from there), and each free dynamic body's bullet flag is set.
+    /// </summary>
     private void ChooseSweptBodies(float h)
     {
         _sweepStep = h;
+        _sweeping = false;
         int swept = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
             var body = rb.body!;
+            if (body.BodyType == ABodyType.Static) continue;
+            rb.subStepCenter = body.WorldCenter;
+            rb.subStepAngle = body.Rotation;
             if (body.BodyType != ABodyType.Dynamic) continue;
             bool sweep = rb.continuousCollision
                 || (body.Awake && rb.thickness > 0 && OwnSpeed(body) * h > BulletShare * rb.thickness);
@@ -92,8 +117,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Aether asks before each contact is solved (and after each update of it during the sweeps):
-    /// trigger pairs never push, and a pair of a swept body that is not touching yet is left out of
-    /// the sweep unless it can cross or sink in.
+    /// trigger pairs never push; a pair of a swept body that is not touching yet is left out of the
+    /// sweep unless it can cross or sink in; during the sweeps, a touching pair of two free bodies
+    /// is left out unless it can cross.
     /// </summary>
     private void BeforeSolve(AContact contact, ref Manifold oldManifold)
     {
@@ -105,11 +131,15 @@ public sealed partial class PhysicsWorld
             contact.Enabled = false;
             return;
         }
-        if (contact.IsTouching) return;
         var a = fa.Body;
         var b = fb.Body;
         if (!a.IsBullet && !b.IsBullet) return;
-        if (!leanSweeps || IsAlwaysSwept(a) || IsAlwaysSwept(b)) return;
+        if (!_leanSweeps || IsAlwaysSwept(a) || IsAlwaysSwept(b)) return;
+        if (contact.IsTouching)
+        {
+            if (_sweeping && !Unyielding(a, b) && !CanCrossOrSink(contact, ca, cb)) contact.Enabled = false;
+            return;
+        }
         if (!CanCrossOrSink(contact, ca, cb)) contact.Enabled = false;
     }
 
@@ -126,11 +156,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Aether reports each touching pair once it is solved, before the sweeps: a swept body does not
-    /// search such a pair again unless it can still sink in.
+    /// Aether reports each touching pair once it is solved, before the sweeps (and again after each
+    /// hit a sweep solves): a swept body does not search such a pair again unless it has sunk in.
     /// </summary>
     private void AfterSolve(AContact contact, AVelocityConstraint impulse)
     {
+        _sweeping = true;
         var a = contact.FixtureA.Body;
         var b = contact.FixtureB.Body;
         if (!a.IsBullet && !b.IsBullet) return;
@@ -162,9 +193,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A touching pair can sink into something that does not give way: the solver only holds the
-    /// points that touch now. It does when the two close in along the contact's normal, with their
-    /// corners' swing, by more than the allowance in one sub-step.
+    /// A touching pair has sunk into something that does not give way: since the sub-step began the
+    /// two have closed in along the contact's normal, with their far corners' swing, by more than the
+    /// allowance. What moved them does not matter: their speed, the solver pushing one out of a third
+    /// body, or a joint closing the gap a hit opened.
     /// </summary>
     private bool TouchingPairSinks(AContact c)
     {
@@ -172,11 +204,25 @@ public sealed partial class PhysicsWorld
         var b = c.FixtureB.Body;
         if (!Unyielding(a, b)) return false;
         c.GetWorldManifold(out var normal, out _);
-        var va = a.LinearVelocity;
-        var vb = b.LinearVelocity;
-        // The normal points from A to B: they close in as A moves along it faster than B.
-        float closing = (va.X - vb.X) * normal.X + (va.Y - vb.Y) * normal.Y;
-        return (MathF.Max(0f, closing) + SpinSpeed(a) + SpinSpeed(b)) * _sweepStep > SinkAllowance;
+        Moved(a, out float ax, out float ay, out float swingA);
+        Moved(b, out float bx, out float by, out float swingB);
+        // The normal points from A to B: they close in as A moves along it further than B.
+        float closing = (ax - bx) * normal.X + (ay - by) * normal.Y;
+        return MathF.Max(0f, closing) + swingA + swingB > TouchingSinkAllowance;
+    }
+
+    /// <summary>How far a body's centre of mass has moved since the sub-step began, and its far corners by turning.</summary>
+    private static void Moved(ABody body, out float dx, out float dy, out float swing)
+    {
+        if (body.BodyType == ABodyType.Static || body.Tag is not RigidBody rb)
+        {
+            dx = dy = swing = 0f;
+            return;
+        }
+        var c = body.WorldCenter;
+        dx = c.X - rb.subStepCenter.X;
+        dy = c.Y - rb.subStepCenter.Y;
+        swing = MathF.Abs(body.Rotation - rb.subStepAngle) * rb.spinReach;
     }
 
     /// <summary>One of the two does not give way to the other: it does not move under contacts.</summary>

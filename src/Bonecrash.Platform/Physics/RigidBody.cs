@@ -1,6 +1,7 @@
 using System.Numerics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Bonecrash.Platform;
 
@@ -38,6 +39,9 @@ public sealed class RigidBody : Behaviour
     [NotCopied] internal float autoMass;
     [NotCopied] internal float thickness;
     [NotCopied] internal float spinReach;
+    /// <summary>Where the body's centre of mass and angle stood as the current world sub-step began.</summary>
+    [NotCopied] internal AVec subStepCenter;
+    [NotCopied] internal float subStepAngle;
     [NotCopied] internal Pose2D previousPose;
     [NotCopied] internal int depth;
     [NotCopied] internal bool hasMoveTarget;

@@ -4,7 +4,7 @@ using static Bonecrash.Platform.Tests.Physics.PhysicsFixtures;
 
 namespace Bonecrash.Platform.Tests.Physics;
 
-/// <summary>Fast bodies do not pass through thin ones nor drive light ones into the ground, with the full sweep and the lean one.</summary>
+/// <summary>Fast bodies do not pass through thin ones nor drive light ones into the ground, nor are light ones pulled into it, with the full sweep and the lean one.</summary>
 public class SweepTests
 {
     /// <summary>A thin bar shot at a thin loose plank, far faster than both are thick per step, stops at it.</summary>
@@ -47,6 +47,44 @@ public class SweepTests
             lowest = MathF.Min(lowest, stick.GetBehaviour<BoxCollider>()!.bounds.y);
         }
         Assert.True(lowest > -0.08f, $"the stick sank to {lowest:F3}");
+        engine.Shutdown();
+    }
+
+    /// <summary>
+    /// A light stick sliding along the ground, hinged to a heavy weight that hangs below the hinge (a
+    /// joint a hit has pulled open): as the joint closes it drags the stick's end down, with hardly
+    /// any speed to show for it, and the stick must stay on the ground rather than be pulled in.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, 3f, false)]
+    [InlineData(0.5f, 12f, false)]
+    [InlineData(0.2f, 3f, true)]
+    [InlineData(0.5f, 6f, true)]
+    [InlineData(0.5f, 12f, true)]
+    public void ALightBodyDraggedDownByAJointStaysOnTheGround(float opened, float speed, bool lean)
+    {
+        var (engine, scene) = TestEngine.Create();
+        engine.Physics.leanSweeps = lean;
+        Ground(scene);
+        var (stick, stickBody) = Box(scene, "Stick", new Vector2(0, 0.05f), new Vector2(1.2f, 0.1f), mass: 0.2f);
+        engine.Steps(3);
+        var weight = scene.CreateObject("Weight");
+        weight.localPosition = new Vector3(stick.position.X + 0.6f, stick.position.Y - opened, 0);
+        var weightBody = weight.AddBehaviour<RigidBody>();
+        weightBody.mass = 40f;
+        var hinge = weight.AddBehaviour<HingeJoint>();
+        hinge.connectedBody = stickBody;
+        hinge.anchor = Vector2.Zero;
+        hinge.connectedAnchor = new Vector2(0.6f, 0f);
+        stickBody.velocity = weightBody.velocity = new Vector2(speed, 0);
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 6; i++)
+        {
+            engine.Steps(1);
+            lowest = MathF.Min(lowest, stick.GetBehaviour<BoxCollider>()!.bounds.y);
+        }
+        Assert.True(lowest > -0.03f, $"the stick was pulled {-lowest:F3} into the ground");
         engine.Shutdown();
     }
 }
