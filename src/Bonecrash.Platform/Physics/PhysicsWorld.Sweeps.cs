@@ -12,9 +12,8 @@ namespace Bonecrash.Platform;
 /// against every shape paired with it, each sweep a time-of-impact search that allocates, and after
 /// each hit it searches the whole contact list again: a tumbling pile of figures with every limb
 /// swept spends half its step there. Trigger pairs are never swept, not even in the step they are
-/// found. With <see cref="leanSweeps"/> (the default) a fast body is still made a bullet (its new
-/// pairs, found only as it moves, must be swept in the same step), but each pair is then weighed as
-/// Aether updates it:
+/// found. With <see cref="leanSweeps"/> a fast body is still made a bullet (its new pairs, found only
+/// as it moves, must be swept in the same step), but each pair is then weighed as Aether updates it:
 /// <list type="bullet">
 /// <item>a trigger pair never pushes and is never swept;</item>
 /// <item>a pair not yet touching is swept only when the two can cover the gap between them and pass
@@ -38,8 +37,10 @@ namespace Bonecrash.Platform;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Sweep only the pairs that can pass through or sink in (above); on by default. Off, every pair
-    /// of a fast body but the trigger pairs is swept (the benchmark's comparison).
+    /// Sweep only the pairs that can pass through or sink in (above). Off (the default), every pair of
+    /// a fast body but the trigger pairs is swept. The lean rules finish the maps' drives as often as
+    /// the full sweep over many runs, but every change of this kind moves where each tumbling limb and
+    /// each vehicle ends up, and the maps' proof runs are tuned to the full sweep's trajectories.
     /// </summary>
     public bool leanSweeps
     {
@@ -52,7 +53,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool _leanSweeps = true;
+    private bool _leanSweeps;
     private PostSolveDelegate? _afterSolve;
 
     /// <summary>

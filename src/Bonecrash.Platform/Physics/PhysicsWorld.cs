@@ -75,7 +75,6 @@ public sealed partial class PhysicsWorld
         _beforeSolve = BeforeSolve;
         _world.ContactManager.PreSolve = _beforeSolve;
         _afterSolve = AfterSolve;
-        _world.ContactManager.PostSolve = _afterSolve;
         _world.ContactManager.OnBroadphaseCollision += PairFound;
         _world.ContactManager.ContactFilter = KeepsPair;
         _pointQuery = PointQuery;
