@@ -11,7 +11,8 @@ namespace Bonecrash.Game.Ui;
 /// an ordinary frame does: the results panel's pictures, its coin burst's frames among them, go
 /// on the device now instead of one by one in the frames after the finish; and the code the
 /// finish runs for the first time (the finish trigger, the results, the record, the coins and
-/// their save, the panel's behaviours) is compiled in the background, once, without running it.
+/// their save, the panel's behaviours, the interface taking the new panel) is compiled in the
+/// background, once, without running it.
 /// </summary>
 public static class FinishWarmUp
 {
@@ -19,8 +20,8 @@ public static class FinishWarmUp
     [
         typeof(Trigger), typeof(OutLevelHandler), typeof(CarScript), typeof(RunRecord), typeof(Game.State.Game), typeof(Counter),
         typeof(Levels), typeof(IntText), typeof(BoolText), typeof(HUD), typeof(FrameSwitcher), typeof(VehicleBreakButton),
-        typeof(RigidBody), typeof(SceneObject), typeof(SequenceHandle), typeof(Selectable), typeof(Button), typeof(Prefs),
-        typeof(PreferencesStore), typeof(PreferencesBatch),
+        typeof(RigidBody), typeof(SceneObject), typeof(SequenceHandle), typeof(Prefs), typeof(PreferencesStore), typeof(PreferencesBatch),
+        .. UiSystem.CodeOfOpeningPanels,
     ];
 
     private static int s_compiling;

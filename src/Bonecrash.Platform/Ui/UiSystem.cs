@@ -32,6 +32,17 @@ public sealed class UiSystem : IEngineSystem, ICanvasDrawer
         _renderer = new UiRenderer(_measurer);
     }
 
+    /// <summary>
+    /// The interface's own code that first runs when a panel opens under the pointer or takes the
+    /// keys (routing, focus, hit tests, layout, text), for a warm-up to compile ahead (<see cref="CodeWarmUp"/>).
+    /// </summary>
+    public static IReadOnlyList<Type> CodeOfOpeningPanels { get; } =
+    [
+        typeof(UiSystem), typeof(UiPointerRouter), typeof(UiFocusNavigator), typeof(UiNavigationInput), typeof(UiHitTest),
+        typeof(UiLayout), typeof(UiRenderer), typeof(TextLayout), typeof(TextMeasurer), typeof(FocusPanel), typeof(Selectable),
+        typeof(Button), typeof(Image), typeof(Text), typeof(UiRect),
+    ];
+
     /// <summary>The device used for the screen size and for measuring text.</summary>
     public IRenderBackend Backend { get; }
 

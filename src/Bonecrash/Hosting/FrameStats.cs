@@ -31,6 +31,13 @@ public sealed class FrameStats
     /// <summary>The work of the frame whose step ended the run, in ms (NaN: no run ended).</summary>
     public double FinishFrameWorkMs { get; set; } = double.NaN;
 
+    /// <summary>The longest work of the frames in the second after the one that ended the run (the results opening), in ms.</summary>
+    public double AfterFinishLongestMs { get; private set; } = double.NaN;
+
+    /// <summary>One frame of the second after the finish.</summary>
+    public void AddAfterFinish(double workMs) =>
+        AfterFinishLongestMs = double.IsNaN(AfterFinishLongestMs) ? workMs : Math.Max(AfterFinishLongestMs, workMs);
+
     /// <summary>The longest write of the store after a frame (the frame's saves, written once it is presented), in ms.</summary>
     public double LongestCommitMs { get; private set; }
 
@@ -54,7 +61,8 @@ public sealed class FrameStats
     /// <summary>
     /// The feel of the run, one figure a line, after the <c>--stats</c> line: time to the first frame,
     /// the frames after it (99th percentile, the longest, how many missed a 60 Hz frame), the longest
-    /// physics step of the first 10 s, and the frame that ended the run against the median frame.
+    /// physics step of the first 10 s, the frame that ended the run against the median frame, and the
+    /// longest frame of the second after it.
     /// </summary>
     public string FormatFeel()
     {
@@ -68,6 +76,8 @@ public sealed class FrameStats
         lines.Append(double.IsNaN(FinishFrameWorkMs)
             ? "finish-frame-work: none (no run ended)"
             : string.Create(inv, $"finish-frame-work: {FinishFrameWorkMs:F3} ms (median frame {Work.Median():F3} ms; the store written after the frame, longest write {LongestCommitMs:F3} ms)"));
+        if (!double.IsNaN(AfterFinishLongestMs))
+            lines.Append(string.Create(inv, $"\nafter-finish-longest: {AfterFinishLongestMs:F3} ms (the longest frame of the second after it)"));
         return lines.ToString();
     }
 

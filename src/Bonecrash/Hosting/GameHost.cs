@@ -158,6 +158,7 @@ public static class GameHost
         long limit = seconds.HasValue ? Math.Max(1, (long)Math.Round(seconds.Value * 60.0)) : long.MaxValue;
         bool wantShot = launch.Screenshot != null;
         long frames = 0;
+        double finishedAt = double.NegativeInfinity;
         double tickMs = 1000.0 / Stopwatch.Frequency;
 
         while (frames < limit && !App.QuitRequested && !session.ShouldClose)
@@ -173,7 +174,15 @@ public static class GameHost
             stats.Add(workMs, session.LastSwapMs, session.LastDeviceCpuMs);
             stats.AddStep(engine.Time.realTime, engine.Time.lastFrameLongestStepMs);
             if (frames == 0) stats.FirstFrameSeconds = SecondsSinceProcessStart();
-            if (endBefore != RunRecord.end && RunRecord.end != RunEnd.None) stats.FinishFrameWorkMs = workMs;
+            if (endBefore != RunRecord.end && RunRecord.end != RunEnd.None)
+            {
+                stats.FinishFrameWorkMs = workMs;
+                finishedAt = engine.Time.realTime;
+            }
+            else if (engine.Time.realTime - finishedAt < 1.0)
+            {
+                stats.AddAfterFinish(workMs);
+            }
             if (store.WriteIsDue)
             {
                 long write = Stopwatch.GetTimestamp();

@@ -70,4 +70,20 @@ public class FrameStatsTests
         double tolerance = Math.Max(0.001, expected * 0.01);
         Assert.True(Math.Abs(expected - actual) <= tolerance, $"{what}: expected {expected}, got {actual}");
     }
+
+    [Fact]
+    public void The_feel_lines_tell_the_finish_frame_and_the_longest_of_the_second_after_it()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 100; i++) stats.Add(0.5, 1.0);
+        Assert.EndsWith("finish-frame-work: none (no run ended)", stats.FormatFeel());
+
+        stats.FinishFrameWorkMs = 0.9;
+        stats.AddAfterFinish(0.6);
+        stats.AddAfterFinish(1.25);
+        stats.AddAfterFinish(0.4);
+        string[] lines = stats.FormatFeel().Split('\n');
+        Assert.StartsWith("finish-frame-work: 0.900 ms (median frame 0.500 ms;", lines[^2]);
+        Assert.Equal("after-finish-longest: 1.250 ms (the longest frame of the second after it)", lines[^1]);
+    }
 }
