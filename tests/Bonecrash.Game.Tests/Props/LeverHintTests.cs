@@ -67,12 +67,13 @@ public class LeverHintTests : IDisposable
         var levers = _map.Engine.FindObject(MapLever.HintName)!.GetBehaviourInParent<LeverHint>()!.levers;
         Assert.Equal(2, levers.Count);
 
+        const float door = Map06SecretWay.DoorLeverX, valley = Map06SecretWay.ValleyLeverX;
         var drive = DriveTo(262f);
-        Expect(drive, -10f, 96f - LeverHint.Reach - 1f, false, "far from the first lever");
-        Expect(drive, 96f - LeverHint.Reach + 8f, 90f, true, "the first lever ahead");
-        Expect(drive, 106f, 232f - LeverHint.Reach - 1f, false, "the first lever pulled, the second far off");
-        Expect(drive, 232f - LeverHint.Reach + 8f, 226f, true, "the valley lever ahead");
-        Expect(drive, 240f, 262f, false, "both levers pulled");
+        Expect(drive, -10f, door - LeverHint.Reach - 1f, false, "far from the first lever");
+        Expect(drive, door - LeverHint.Reach + 8f, door - 6f, true, "the first lever ahead");
+        Expect(drive, door + 10f, valley - LeverHint.Reach - 1f, false, "the first lever pulled, the second far off");
+        Expect(drive, valley - LeverHint.Reach + 8f, valley - 6f, true, "the valley lever ahead");
+        Expect(drive, valley + 8f, 262f, false, "both levers pulled");
         Assert.All(levers, l => Assert.True(l.pulled));
 
         _map.Engine.FindFirst<HUD>()!.Restart();
@@ -80,7 +81,7 @@ public class LeverHintTests : IDisposable
         var again = _map.Engine.FindObject(MapLever.HintName)!.GetBehaviourInParent<LeverHint>()!;
         Assert.All(again.levers, l => Assert.False(l.pulled));
         Seeded();
-        var replay = DriveTo(90f);
-        Expect(replay, 96f - LeverHint.Reach + 8f, 90f, true, "the first lever ahead after the restart");
+        var replay = DriveTo(Map06SecretWay.DoorLeverX - 6f);
+        Expect(replay, Map06SecretWay.DoorLeverX - LeverHint.Reach + 8f, Map06SecretWay.DoorLeverX - 6f, true, "the first lever ahead after the restart");
     }
 }

@@ -16,6 +16,12 @@ public static class Map06SecretWay
 
     public const float TunnelLeft = 120f, TunnelRight = 190f, Ceiling = 4.2f;
 
+    /// <summary>
+    /// The door's lever lies where the vehicle is back on its wheels after the waves: nearer them,
+    /// a vehicle still hopping from the last crest could sail over it and stop at the shut door.
+    /// </summary>
+    public const float DoorLeverX = 106f, ValleyLeverX = 232f;
+
     public static readonly MapDefinition Definition = new()
     {
         BuildIndex = BuildIndex,
@@ -54,10 +60,10 @@ public static class Map06SecretWay
         Props = new IMapPiece[]
         {
             new MapSign(10f),
-            new MapLever(96f, ["Mountain Door"]),
+            new MapLever(DoorLeverX, ["Mountain Door"]),
             new MapCrate("Tunnel Crate 1", 181f, 2.2f),
             new MapCrate("Tunnel Crate 2", 182.3f, 3.2f, 1f),
-            new MapLever(232f, ["Valley Door"], CarOnly: true, Name: "Valley Lever"),
+            new MapLever(ValleyLeverX, ["Valley Door"], CarOnly: true, Name: "Valley Lever"),
         },
         Zones = new IMapPiece[]
         {
