@@ -32,12 +32,26 @@ public static class FinishWarmUp
         if (Interlocked.Exchange(ref s_compiling, 1) == 0) CodeWarmUp.Start("finish warm-up", FinishCode, Exercise);
     }
 
-    /// <summary>What compiling alone leaves to the first call: the store's generic tables, the coin burst's iterator.</summary>
+    /// <summary>
+    /// What compiling alone leaves to the first call: the store's generic tables, the coin burst's
+    /// iterator, the label look-up. Run often enough that the runtime finishes optimising this code
+    /// now: a method that only turns hot in the finish frame is optimised there, and putting the
+    /// optimised code in place can hold the game's thread for a moment (measured: 0.3–1.4 ms).
+    /// </summary>
     private static void Exercise()
     {
-        PreferencesStore.WarmUp();
-        FrameSwitcher.WarmUp();
+        var scratch = new SceneObject("scratch");
+        new SceneObject("scratch label").SetParent(scratch);
+        for (int i = 0; i < ExerciseRounds; i++)
+        {
+            PreferencesStore.WarmUp();
+            FrameSwitcher.WarmUp();
+            scratch.FindInChildren("scratch label");
+        }
     }
+
+    /// <summary>More than the calls after which the runtime optimises a method (30 by default).</summary>
+    private const int ExerciseRounds = 40;
 
     private static void PreparePictures(SceneObject? results)
     {
