@@ -56,7 +56,7 @@ internal sealed class BareAetherCopy
         }
     }
 
-    public void Step(float dt) => World.Step(dt);
+    public void Step(float dt) => LibraryStep.Step(World, dt);
 
     private static Joint? CopyJoint(Joint joint, Body a, Body b)
     {

@@ -89,7 +89,7 @@ internal sealed class RawScene
             bool fast = _thickness[i] > 0 && speed * h > SweepShare * _thickness[i];
             if (b.IsBullet != fast) b.IsBullet = fast;
         }
-        for (int s = 0; s < n; s++) World.Step(h);
+        for (int s = 0; s < n; s++) LibraryStep.Step(World, h);
     }
 
     private static NVec FeetOf(int figure)

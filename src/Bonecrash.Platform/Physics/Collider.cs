@@ -36,6 +36,9 @@ public abstract class Collider : Behaviour
     [NotCopied] internal int trackedIndex = -1;
     [NotCopied] internal float thickness;
 
+    /// <summary>Each built shape part's vertices as the continuous collision's searches take them, made on first use.</summary>
+    [NotCopied] internal DistanceProxy?[][]? sweepProxies;
+
     /// <summary>A trigger reports enter/exit and pushes nothing.</summary>
     public bool isTrigger
     {

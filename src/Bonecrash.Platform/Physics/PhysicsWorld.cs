@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld
     private readonly World _world;
     private readonly ABody _ground;
     private readonly ContactTracker _contacts;
+    private readonly ContinuousStep _continuous;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Joint> _joints = new();
@@ -70,6 +71,7 @@ public sealed partial class PhysicsWorld
         _ground = _world.CreateBody(AVec.Zero, 0f, ABodyType.Static);
         _ground.IgnoreCCD = true;
         _contacts = new ContactTracker(engine);
+        _continuous = new ContinuousStep(_world);
         _world.ContactManager.BeginContact = _contacts.Begin;
         _world.ContactManager.EndContact = _contacts.End;
         _beforeSolve = BeforeSolve;
@@ -144,7 +146,7 @@ public sealed partial class PhysicsWorld
             ApplyHeldForces();
             // The lean rules weigh each sub-step's own speeds.
             if (_leanSweeps) ChooseSweptBodies(h);
-            _world.Step(h);
+            StepWorld(h);
             if (_breakable.Count > 0) CheckBreaks();
         }
 
@@ -153,6 +155,44 @@ public sealed partial class PhysicsWorld
         DispatchBreaks();
         _contacts.Dispatch();
     }
+
+    /// <summary>
+    /// One world sub-step as the library takes it (contacts, solve, continuous collision, forces
+    /// cleared), with the continuous collision run by <see cref="ContinuousStep"/>.
+    /// </summary>
+    private void StepWorld(float h)
+    {
+        if (!_world.Enabled) return;
+        var iterations = new SolverIterations
+        {
+            PositionIterations = Settings.PositionIterations,
+            VelocityIterations = Settings.VelocityIterations,
+            TOIPositionIterations = Settings.TOIPositionIterations,
+            TOIVelocityIterations = Settings.TOIVelocityIterations,
+            AutoClearForces = false,
+        };
+        if (libraryContinuousStep)
+        {
+            Settings.ContinuousPhysics = true;
+            try
+            {
+                _world.Step(h, ref iterations);
+            }
+            finally
+            {
+                Settings.ContinuousPhysics = false;
+            }
+        }
+        else
+        {
+            _world.Step(h, ref iterations);
+            _continuous.Run(h);
+        }
+        _world.ClearForces();
+    }
+
+    /// <summary>Step with the library's own continuous collision instead (for the check that both agree).</summary>
+    internal bool libraryContinuousStep { get; set; }
 
     private void PrepareBodies(float dt)
     {
