@@ -1,10 +1,12 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Bonecrash.Platform;
 
@@ -17,6 +19,9 @@ internal static class AetherInternals
 {
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
     public static extern ref Sweep SweepOf(ABody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    public static extern ref AVec[] VerticesOf(ref DistanceProxy proxy);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_island")]
     public static extern ref bool InIsland(ABody body);

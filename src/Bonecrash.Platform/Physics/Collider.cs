@@ -37,7 +37,7 @@ public abstract class Collider : Behaviour
     [NotCopied] internal float thickness;
 
     /// <summary>Each built shape part's vertices as the continuous collision's searches take them, made on first use.</summary>
-    [NotCopied] internal DistanceProxy?[][]? sweepProxies;
+    [NotCopied] internal SweepShape[]?[]? sweepShapes;
 
     /// <summary>A trigger reports enter/exit and pushes nothing.</summary>
     public bool isTrigger

@@ -1,20 +1,24 @@
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using static Bonecrash.Platform.AetherInternals;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Bonecrash.Platform;
 
 /// <summary>
 /// The world's continuous collision, run after each world step in place of the library's own: the
-/// same searches in the same order with the same arithmetic, so every body ends where the library
-/// would have put it, but without its garbage. The library builds a new copy of both shapes'
-/// vertices for every time-of-impact search (hundreds a step in a tumbling pile) and a new array
-/// for every hit; here each shape's copy is made once and kept with its collider, and the hit's two
-/// bodies are plain locals.
+/// same hits in the same order with the same arithmetic, so every body ends where the library would
+/// have put it, bit for bit, but without its garbage and with less work. The library builds a new
+/// copy of both shapes' vertices for every time-of-impact search (hundreds a step in a tumbling
+/// pile) and a new array for every hit; here each shape's copy is made once and kept with its
+/// collider, and the hit's two bodies are plain locals. After every hit the library walks all the
+/// world's pairs again; here only the ones a sweep can ever search. And a pair whose two shapes
+/// cannot come near each other during the step is answered without the search (see StayApart).
 /// </summary>
 internal sealed class ContinuousStep
 {
@@ -24,8 +28,21 @@ internal sealed class ContinuousStep
     /// <summary>Times of impact a pair may have in one step before it is given up (the library's figure).</summary>
     private const int MostImpactsPerPair = 8;
 
+    /// <summary>
+    /// How much further apart than both skins two shapes must stay for a search to be skipped. The
+    /// search calls a pair touching once it is within a quarter of Aether's linear slop (0.005) of
+    /// both skins less three slops, or of one slop, whichever is more; the rest is room for the
+    /// rounding of large coordinates.
+    /// </summary>
+    private const float ApartMargin = 0.02f;
+
     private readonly World _world;
     private TOIInput _input = new();
+    private AContact[] _candidates = new AContact[256];
+    private int _candidateCount;
+
+    /// <summary>The list's first pair when the candidates were gathered: new pairs go in before it.</summary>
+    private AContact? _newest;
 
     static ContinuousStep()
     {
@@ -49,20 +66,18 @@ internal sealed class ContinuousStep
             InIsland(body) = false;
             SweepOf(body).Alpha0 = 0f;
         }
-        for (var c = head.Next; c != head; c = c.Next)
-        {
-            SetInIsland(c, false);
-            SetHasTimeOfImpact(c, false);
-            ImpactCount(c) = 0;
-            TimeOfImpact(c) = 1f;
-        }
+        GatherCandidates(head, reset: true);
 
         while (true)
         {
+            // A hit may have made new pairs; they go first in the list, as they do in the search order.
+            if (!ReferenceEquals(head.Next, _newest)) GatherCandidates(head, reset: false);
             AContact? first = null;
             float firstTime = 1f;
-            for (var c = head.Next; c != head; c = c.Next)
+            var candidates = _candidates;
+            for (int i = 0; i < _candidateCount; i++)
             {
+                var c = candidates[i];
                 if (!c.Enabled || ImpactCount(c) > MostImpactsPerPair) continue;
                 float time;
                 if (HasTimeOfImpact(c)) time = TimeOfImpact(c);
@@ -81,6 +96,36 @@ internal sealed class ContinuousStep
         }
     }
 
+    /// <summary>
+    /// The pairs a sweep can ever search this step, in the world's list order: no sensor on either
+    /// side, and one of the two a bullet or a body that is not dynamic and not left out of sweeps (none of that changes
+    /// during the sweeps). The library walks every pair of the world for every hit; most of a pile's
+    /// pairs are two slow limbs that never qualify. With reset, each pair's sweep state is cleared
+    /// too, as the library does at the start of the step.
+    /// </summary>
+    private void GatherCandidates(AContact head, bool reset)
+    {
+        _candidateCount = 0;
+        _newest = head.Next;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (reset)
+            {
+                SetInIsland(c, false);
+                SetHasTimeOfImpact(c, false);
+                ImpactCount(c) = 0;
+                TimeOfImpact(c) = 1f;
+            }
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor || (!Swept(fa.Body) && !Swept(fb.Body))) continue;
+            if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidates.Length * 2);
+            _candidates[_candidateCount++] = c;
+        }
+    }
+
+    private static bool Swept(ABody body) => (body.IsBullet || body.BodyType != ABodyType.Dynamic) && !body.IgnoreCCD;
+
     /// <summary>One pair's time of impact within the step, or false when the pair is not swept at all.</summary>
     private bool Search(AContact c, out float time)
     {
@@ -95,9 +140,7 @@ internal sealed class ContinuousStep
         bool activeA = a.Awake && typeA != ABodyType.Static;
         bool activeB = b.Awake && typeB != ABodyType.Static;
         if (!activeA && !activeB) return false;
-        bool sweptA = (a.IsBullet || typeA != ABodyType.Dynamic) && !a.IgnoreCCD;
-        bool sweptB = (b.IsBullet || typeB != ABodyType.Dynamic) && !b.IgnoreCCD;
-        if (!sweptA && !sweptB) return false;
+        if (!Swept(a) && !Swept(b)) return false;
 
         ref var sweepA = ref SweepOf(a);
         ref var sweepB = ref SweepOf(b);
@@ -112,8 +155,17 @@ internal sealed class ContinuousStep
             alpha = sweepA.Alpha0;
             sweepB.Advance(alpha);
         }
-        _input.ProxyA = ShapeProxy(fa, c.ChildIndexA);
-        _input.ProxyB = ShapeProxy(fb, c.ChildIndexB);
+        var shapeA = ShapeOf(fa, c.ChildIndexA);
+        var shapeB = ShapeOf(fb, c.ChildIndexB);
+        if (StayApart(in shapeA, in sweepA, in shapeB, in sweepB))
+        {
+            time = 1f;
+            TimeOfImpact(c) = time;
+            SetHasTimeOfImpact(c, true);
+            return true;
+        }
+        _input.ProxyA = shapeA.proxy;
+        _input.ProxyB = shapeB.proxy;
         _input.SweepA = sweepA;
         _input.SweepB = sweepB;
         _input.TMax = 1f;
@@ -208,20 +260,45 @@ internal sealed class ContinuousStep
         }
     }
 
-    /// <summary>The shape's vertices as the search wants them, made once per shape part and kept with its collider.</summary>
-    private static DistanceProxy ShapeProxy(Fixture f, int child)
+    /// <summary>The shape part as the search wants it, made once and kept with its collider.</summary>
+    private static SweepShape ShapeOf(Fixture f, int child)
     {
         if (f.Tag is Collider c && c.fixtures is { } fixtures)
         {
             int k = fixtures.IndexOf(f);
             if (k >= 0)
             {
-                var parts = c.sweepProxies;
-                if (parts == null || parts.Length != fixtures.Count) c.sweepProxies = parts = new DistanceProxy?[fixtures.Count][];
-                var proxies = parts[k] ??= new DistanceProxy?[f.Shape.ChildCount];
-                if ((uint)child < (uint)proxies.Length) return proxies[child] ??= new DistanceProxy(f.Shape, child);
+                var parts = c.sweepShapes;
+                if (parts == null || parts.Length != fixtures.Count) c.sweepShapes = parts = new SweepShape[fixtures.Count][];
+                var shapes = parts[k] ??= new SweepShape[f.Shape.ChildCount];
+                if ((uint)child < (uint)shapes.Length)
+                {
+                    ref var shape = ref shapes[child];
+                    if (!shape.made) shape = SweepShape.Of(f, child);
+                    return shape;
+                }
             }
         }
-        return new DistanceProxy(f.Shape, child);
+        return SweepShape.Unknown(f, child);
+    }
+
+    /// <summary>
+    /// The two shapes stay apart through the whole sweep, by more than any search could call touching.
+    /// Each one's centre of mass moves along a straight line at an even pace and its vertices stay within
+    /// their reach of it whatever it turns, so at every moment of the sweep the shapes are at least as far
+    /// apart as their centres are, less both reaches. The centres are closest where the line of the one
+    /// seen from the other passes nearest. Further apart than both skins and a margin, the search would
+    /// find no impact (its distances never come within the skins, less the slop) and answer the whole
+    /// step, as this does, without the search.
+    /// </summary>
+    private static bool StayApart(in SweepShape a, in Sweep sa, in SweepShape b, in Sweep sb)
+    {
+        float reach = SweepShape.Distance(a.middle, sa.LocalCenter) + a.spread + SweepShape.Distance(b.middle, sb.LocalCenter) + b.spread;
+        float startX = sa.C0.X - sb.C0.X, startY = sa.C0.Y - sb.C0.Y;
+        float moveX = sa.C.X - sb.C.X - startX, moveY = sa.C.Y - sb.C.Y - startY;
+        float moved = moveX * moveX + moveY * moveY;
+        float t = moved > 0f ? Math.Clamp(-(startX * moveX + startY * moveY) / moved, 0f, 1f) : 0f;
+        float x = startX + t * moveX, y = startY + t * moveY;
+        return MathF.Sqrt(x * x + y * y) - reach > a.skin + b.skin + ApartMargin;
     }
 }

@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
         _shapeScratch.Clear();
         c.CreateShapes(frame, _shapeScratch);
         c.fixtures ??= new List<Fixture>();
-        c.sweepProxies = null;
+        c.sweepShapes = null;
         for (int i = 0; i < _shapeScratch.Count; i++)
         {
             var f = host.CreateFixture(_shapeScratch[i]);
@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
             }
             fixtures.Clear();
         }
-        c.sweepProxies = null;
+        c.sweepShapes = null;
         if (c.staticBody != null)
         {
             _world.Remove(c.staticBody);
