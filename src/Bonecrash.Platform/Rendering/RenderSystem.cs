@@ -171,6 +171,17 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
     }
 
     /// <summary>
+    /// A new scene: every picture in it, shown or hidden, goes on the device now, before its first
+    /// frame, so a picture that first comes into view in play (a platform half a minute down the
+    /// road) does not hold that frame up for its upload (40–50 ms on a software device).
+    /// </summary>
+    public void SceneLoaded(Engine engine, Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) PreparePictures(roots[i]);
+    }
+
+    /// <summary>
     /// Puts on the device now every picture under <paramref name="root"/>, shown or hidden: its
     /// sprite renderers' and interface images' sprites. A panel or effect that appears later then
     /// draws in its first frame without uploading (on a software device an upload into a picture

@@ -41,4 +41,25 @@ public sealed class PreparePicturesTests
         Assert.Empty(backend.Prepared);
         engine.Shutdown();
     }
+
+    [Fact]
+    public void A_new_scenes_pictures_go_on_the_device_before_its_first_frame_hidden_ones_too()
+    {
+        var (engine, _) = TestEngine.Create();
+        var backend = new RecordingRenderBackend();
+        engine.AddSystem(new RenderSystem(backend));
+        engine.Scenes.Register(7, "Road", s =>
+        {
+            var near = s.CreateObject("Near");
+            near.AddBehaviour<SpriteRenderer>().sprite = Picture("near");
+            var far = s.CreateObject("Far platform");
+            far.AddBehaviour<SpriteRenderer>().sprite = Picture("far");
+            far.SetActive(false);
+        });
+
+        engine.Scenes.LoadNow(7);
+
+        Assert.Equal(["near", "far"], backend.Prepared.Select(t => t.Name));
+        engine.Shutdown();
+    }
 }
