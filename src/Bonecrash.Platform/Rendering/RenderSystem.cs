@@ -170,15 +170,48 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
         Backend.EndFrame();
     }
 
+    private readonly Queue<Texture> _toPrepare = new();
+    private readonly HashSet<Texture> _queued = new();
+
     /// <summary>
-    /// A new scene: every picture in it, shown or hidden, goes on the device now, before its first
-    /// frame, so a picture that first comes into view in play (a platform half a minute down the
-    /// road) does not hold that frame up for its upload (40–50 ms on a software device).
+    /// A new scene: every picture in it, shown or hidden, waits its turn to go on the device between
+    /// frames (<see cref="PrepareSome"/>), so a picture that first comes into view in play (a
+    /// platform half a minute down the road) does not hold that frame up for its upload (3–10 ms a
+    /// picture on a software device, one thin platform 50–60 ms). All at once they would add 0.2–0.5 s
+    /// to the load; pictures the first frame shows are uploaded by it, as before.
     /// </summary>
     public void SceneLoaded(Engine engine, Scene scene)
     {
+        _toPrepare.Clear();
+        _queued.Clear();
+        if (!DrawEnabled) return;
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) PreparePictures(roots[i]);
+        for (int i = 0; i < roots.Count; i++) QueuePictures(roots[i]);
+    }
+
+    /// <summary>Puts waiting pictures of the scene on the device until <paramref name="budget"/> is spent; false once none wait.</summary>
+    public bool PrepareSome(TimeSpan budget)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_toPrepare.Count > 0)
+        {
+            var texture = _toPrepare.Dequeue();
+            _queued.Remove(texture);
+            if (DrawEnabled) Backend.Prepare(texture);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget) break;
+        }
+        return _toPrepare.Count > 0;
+    }
+
+    private void QueuePictures(SceneObject root)
+    {
+        var list = root.Behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var sprite = list[i] is SpriteRenderer r ? r.sprite : list[i] is Image image ? image.sprite : null;
+            if (sprite != null && _queued.Add(sprite.Texture)) _toPrepare.Enqueue(sprite.Texture);
+        }
+        for (int i = 0; i < root.childCount; i++) QueuePictures(root.GetChild(i));
     }
 
     /// <summary>

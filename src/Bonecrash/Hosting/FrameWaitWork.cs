@@ -6,8 +6,8 @@ namespace Bonecrash.Hosting;
 /// What a windowed run does beside and between its frames so that play never stops for the
 /// runtime: from the start, a build that was not compiled ahead of time compiles its code before
 /// its first use on a thread of its own; the heap is collected after each new scene's first frame
-/// and once that compilation is done, in the frame's wait, so the leftovers of both never become a
-/// pause in the middle of play.
+/// and once that compilation is done; the new scene's pictures go on the device a few at a time;
+/// all of it in the frames' wait, so none of it becomes a pause in the middle of play.
 /// </summary>
 internal sealed class FrameWaitWork
 {
@@ -20,12 +20,17 @@ internal sealed class FrameWaitWork
         typeof(Raylib_cs.Raylib).Assembly,
     };
 
+    /// <summary>Uploads of a new scene's pictures per frame wait: a frame of 60 a second has about 15 ms of it.</summary>
+    private static readonly TimeSpan PictureBudget = TimeSpan.FromMilliseconds(3);
+
+    private readonly Engine _engine;
     private readonly LoadGarbageCollection _garbage;
     private readonly FirstUseWarmUp? _warmUp;
     private bool _warmUpCollected;
 
     public FrameWaitWork(Engine engine)
     {
+        _engine = engine;
         _garbage = new LoadGarbageCollection(engine);
         // Only where the code was not compiled ahead of time (`dotnet run` starts a copy that was): there
         // it measurably took nothing off the first steps, and its thread competes with the load. Started
@@ -43,6 +48,7 @@ internal sealed class FrameWaitWork
             _garbage.CollectNow();
         }
         _garbage.AfterFrame();
+        _engine.GetSystem<RenderSystem>()?.PrepareSome(PictureBudget);
     }
 
     /// <summary>The <c>--stats</c> line about the warm-up.</summary>

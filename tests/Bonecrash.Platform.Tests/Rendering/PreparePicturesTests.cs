@@ -43,11 +43,12 @@ public sealed class PreparePicturesTests
     }
 
     [Fact]
-    public void A_new_scenes_pictures_go_on_the_device_before_its_first_frame_hidden_ones_too()
+    public void A_new_scenes_pictures_hidden_ones_too_wait_to_go_on_the_device_between_frames()
     {
         var (engine, _) = TestEngine.Create();
         var backend = new RecordingRenderBackend();
-        engine.AddSystem(new RenderSystem(backend));
+        var render = new RenderSystem(backend);
+        engine.AddSystem(render);
         engine.Scenes.Register(7, "Road", s =>
         {
             var near = s.CreateObject("Near");
@@ -58,7 +59,10 @@ public sealed class PreparePicturesTests
         });
 
         engine.Scenes.LoadNow(7);
+        Assert.Empty(backend.Prepared); // nothing added to the load itself
 
+        Assert.True(render.PrepareSome(TimeSpan.Zero)); // one at least, even with no time to spare
+        Assert.False(render.PrepareSome(TimeSpan.FromSeconds(1)));
         Assert.Equal(["near", "far"], backend.Prepared.Select(t => t.Name));
         engine.Shutdown();
     }
