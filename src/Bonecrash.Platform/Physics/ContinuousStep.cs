@@ -260,7 +260,7 @@ internal sealed class ContinuousStep
         }
     }
 
-    /// <summary>The shape part as the search wants it, made once and kept with its collider.</summary>
+    /// <summary>The shape part as the search wants it, made with its collider (or here, the first time, for one made otherwise).</summary>
     private static SweepShape ShapeOf(Fixture f, int child)
     {
         if (f.Tag is Collider c && c.fixtures is { } fixtures)

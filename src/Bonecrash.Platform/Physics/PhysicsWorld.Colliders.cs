@@ -78,7 +78,6 @@ public sealed partial class PhysicsWorld
         _shapeScratch.Clear();
         c.CreateShapes(frame, _shapeScratch);
         c.fixtures ??= new List<Fixture>();
-        c.sweepShapes = null;
         for (int i = 0; i < _shapeScratch.Count; i++)
         {
             var f = host.CreateFixture(_shapeScratch[i]);
@@ -90,6 +89,8 @@ public sealed partial class PhysicsWorld
         }
         _shapeScratch.Clear();
         c.thickness = ColliderThickness(c);
+        // Made here, with the shapes, so a sweep never makes them in the step (a trigger is never swept).
+        c.sweepShapes = c.isTrigger ? null : SweepShape.AllOf(c.fixtures);
 
         c.attachedBody = rb;
         c.built = true;

@@ -37,6 +37,19 @@ internal struct SweepShape
         return new SweepShape { proxy = proxy, middle = middle, spread = spread, skin = f.Shape.Radius, made = true };
     }
 
+    /// <summary>Every part of every one of a collider's shapes, by shape and part.</summary>
+    public static SweepShape[][] AllOf(List<Fixture> fixtures)
+    {
+        var all = new SweepShape[fixtures.Count][];
+        for (int k = 0; k < fixtures.Count; k++)
+        {
+            var f = fixtures[k];
+            var parts = all[k] = new SweepShape[f.Shape.ChildCount];
+            for (int child = 0; child < parts.Length; child++) parts[child] = Of(f, child);
+        }
+        return all;
+    }
+
     public static float Distance(AVec a, AVec b)
     {
         float dx = a.X - b.X, dy = a.Y - b.Y;
