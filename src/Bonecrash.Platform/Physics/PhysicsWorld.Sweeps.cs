@@ -8,10 +8,10 @@ using AVelocityConstraint = nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelo
 namespace Bonecrash.Platform;
 
 /// <summary>
-/// Continuous collision. A dynamic body fast for its thickness is a bullet, which Aether sweeps
-/// against every shape paired with it, each sweep a time-of-impact search that allocates, and after
-/// each hit it searches the whole contact list again: a tumbling pile of figures with every limb
-/// swept spends half its step there. Trigger pairs are never swept, not even in the step they are
+/// Continuous collision. A dynamic body fast for its thickness is a bullet, swept against every
+/// shape paired with it, each sweep a time-of-impact search (the library's, run by
+/// <see cref="ContinuousStep"/>), and after each hit the hit bodies' pairs are searched again: a
+/// tumbling pile of figures with every limb swept spends a third of its step there. Trigger pairs are never swept, not even in the step they are
 /// found. With <see cref="leanSweeps"/> a fast body is still made a bullet (its new pairs, found only
 /// as it moves, must be swept in the same step), but each pair is then weighed as Aether updates it:
 /// <list type="bullet">

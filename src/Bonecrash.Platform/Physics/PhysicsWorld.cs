@@ -17,7 +17,8 @@ namespace Bonecrash.Platform;
 ///   2. effectors add their pushes;
 ///   3. the world advances in N equal sub-steps, N chosen so no body or motor hits Aether's per-step
 ///      motion caps (2 units, a quarter turn); forces added by code are held across all of them;
-///      only pairs that could cross or sink into each other in a sub-step are swept (PhysicsWorld.Sweeps);
+///      only pairs that could cross or sink into each other in a sub-step are swept (PhysicsWorld.Sweeps),
+///      by the engine's own copy of the library's continuous collision (ContinuousStep);
 ///   4. bodies write their pose back to their objects, parents before children;
 ///   5. broken joints, then contacts and triggers are reported, once per game step.
 /// </summary>
