@@ -1,3 +1,8 @@
+// The pass below follows, step for step, the continuous-collision pass of Aether.Physics2D 2.2
+// (Copyright © Kastellanos Nikolaos 2015-2024; itself derived from the Farseer Physics Engine and
+// Box2D), which the engine references as a package. That library is licensed under the Microsoft
+// Public License (MS-PL); see THIRD-PARTY-NOTICES.md at the top of the repository.
+
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
