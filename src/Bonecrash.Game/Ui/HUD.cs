@@ -63,7 +63,12 @@ public sealed partial class HUD : Behaviour
         FinishWarmUp.Prepare(p_LevelComplite);
     }
 
-    protected override void OnStart() => StartSequence(MapStart());
+    protected override void OnStart()
+    {
+        // Every behaviour of the map is created by now, the blood pool and the charges' templates among them.
+        EffectWarmUp.Prepare(Engine.Current, tnt);
+        StartSequence(MapStart());
+    }
 
     private IEnumerator MapStart()
     {
