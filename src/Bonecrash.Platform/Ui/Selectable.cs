@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bonecrash.Platform;
 
 /// <summary>
@@ -34,6 +36,7 @@ public abstract class Selectable : UiControl
 
     public bool interactable
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => _interactable;
         set
         {
@@ -78,6 +81,12 @@ public abstract class Selectable : UiControl
     /// <summary>A press released over the control.</summary>
     private protected virtual void Clicked() { }
 
+    // Shown and hidden a few at a time, as panels open and close, so the runtime's 30th call of
+    // these (when it hands a method to its optimising thread, and starts that thread if it has gone
+    // idle, which holds this thread up to a few ms on a busy machine) would fall in the frame a
+    // panel opens, such as the results at the finish. Optimised from their first call, they are
+    // never handed over.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void OnEnabled()
     {
         _tint = TargetTint;
@@ -85,6 +94,7 @@ public abstract class Selectable : UiControl
         Apply();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void OnDisabled()
     {
         _pressed = false;

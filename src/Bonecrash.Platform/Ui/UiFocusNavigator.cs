@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bonecrash.Platform;
 
@@ -43,7 +44,7 @@ internal sealed class UiFocusNavigator
         }
         if (top == null) return;
         Collect(top);
-        if (_focused != null && !_controls.Contains(_focused)) SetFocus(null);
+        if (_focused != null && !Holds(_focused)) SetFocus(null);
         if (_focused == null) SetFocus(Initial(top));
         if (Input.pointerDown) _shown = false;
         if (keyboardCaptured || !_input.any) return;
@@ -114,6 +115,23 @@ internal sealed class UiFocusNavigator
         for (int i = 0; i < o.childCount; i++) CollectUnder(o.GetChild(i));
     }
 
+    /// <summary>
+    /// Is the control among the panel's? Compared by reference: a list's own look-up makes the
+    /// type's equality comparer the first time, by reflection, in the frame the first panel opens.
+    /// </summary>
+    // Called only while a panel is shown: optimised from its first call, so its 30th does not fall in
+    // the frames a panel opens (see Selectable.OnEnabled).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Holds(Selectable? s)
+    {
+        if (s == null) return false;
+        for (int i = 0; i < _controls.Count; i++)
+            if (ReferenceEquals(_controls[i], s)) return true;
+        return false;
+    }
+
+    // As Holds.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Usable(Selectable s)
     {
         if (!s.isActiveAndEnabled || !s.interactable) return false;
@@ -124,8 +142,8 @@ internal sealed class UiFocusNavigator
     /// <summary>The panel's remembered control, its first one, or the top-left one.</summary>
     private Selectable? Initial(FocusPanel top)
     {
-        if (top.lastFocused != null && _controls.Contains(top.lastFocused)) return top.lastFocused;
-        if (top.firstSelected != null && _controls.Contains(top.firstSelected)) return top.firstSelected;
+        if (Holds(top.lastFocused)) return top.lastFocused;
+        if (Holds(top.firstSelected)) return top.firstSelected;
         Selectable? best = null;
         RectF bestRect = default;
         for (int i = 0; i < _controls.Count; i++)

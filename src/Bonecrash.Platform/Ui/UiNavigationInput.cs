@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bonecrash.Platform;
 
@@ -17,14 +18,21 @@ internal sealed class UiNavigationInput
     private float _heldFor;
     private float _nextRepeat;
 
-    /// <summary>The direction to move this frame (a unit axis vector, y up), or zero.</summary>
-    public Vector2 move { get; private set; }
+    // Read only while a panel is shown: optimised from their first call, so their 30th does not fall
+    // in the frames a panel opens (see Selectable.OnEnabled).
 
-    public bool submit { get; private set; }
-    public bool back { get; private set; }
+    /// <summary>The direction to move this frame (a unit axis vector, y up), or zero.</summary>
+    public Vector2 move { [MethodImpl(MethodImplOptions.AggressiveOptimization)] get; private set; }
+
+    public bool submit { [MethodImpl(MethodImplOptions.AggressiveOptimization)] get; private set; }
+    public bool back { [MethodImpl(MethodImplOptions.AggressiveOptimization)] get; private set; }
 
     /// <summary>Any navigation input this frame (held directions count only when they fire).</summary>
-    public bool any => move != Vector2.Zero || submit || back;
+    public bool any
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => move != Vector2.Zero || submit || back;
+    }
 
     public void Read(float unscaledDelta)
     {

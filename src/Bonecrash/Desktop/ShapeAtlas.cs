@@ -23,7 +23,10 @@ internal sealed unsafe class ShapeAtlas : IDisposable
     public Texture2D Texture => _texture;
 
     /// <summary>The solid white middle, as raylib's shapes texture rectangle.</summary>
-    public static Rectangle Solid => new(Radius - 1, Radius - 1, 2, 2);
+    /// <remarks>A field, not a getter: the middle of a rounded box is first drawn when a big panel opens
+    /// (the results), and a getter's 30th call would then hand it to the runtime's optimiser in that
+    /// very frame, which holds the frame up when the optimiser's thread has to be started again.</remarks>
+    public static readonly Rectangle Solid = new(Radius - 1, Radius - 1, 2, 2);
 
     /// <summary>A quarter of the disc: 0 top-left, 1 top-right, 2 bottom-right, 3 bottom-left.</summary>
     public static Rectangle Corner(int quarter) => quarter switch
