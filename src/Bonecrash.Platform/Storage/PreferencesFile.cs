@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -38,18 +39,34 @@ internal static class PreferencesFile
     private static readonly int NeighbourOnlyBytes = Serialize(OnlyNeighbour(NeighbourKey)).Length;
     private static readonly int OtherNeighbourOnlyBytes = Serialize(OnlyNeighbour(OtherNeighbourKey)).Length;
 
+    // Each thread measures with a writer of its own, kept: a measure makes nothing new.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_measureBuffer;
+    [ThreadStatic] private static Utf8JsonWriter? t_measureWriter;
+
     /// <summary>
     /// The bytes one entry adds to a file that holds others (its key and value as written, escapes
     /// included, its indentation, separator and line break), so the store can refuse a value before
     /// it makes the file too big to read. Measured, not estimated: the file with a neighbour entry,
-    /// with and without this one.
+    /// with and without this one, written as <see cref="Serialize"/> writes it.
     /// </summary>
     public static long EntryByteCount(string key, PreferenceValue value)
     {
         bool other = key == NeighbourKey;
-        var two = OnlyNeighbour(other ? OtherNeighbourKey : NeighbourKey);
-        two[key] = value;
-        return Serialize(two).Length - (other ? OtherNeighbourOnlyBytes : NeighbourOnlyBytes);
+        string neighbour = other ? OtherNeighbourKey : NeighbourKey;
+        var buffer = t_measureBuffer ??= new ArrayBufferWriter<byte>(256);
+        buffer.ResetWrittenCount();
+        var writer = t_measureWriter ??= new Utf8JsonWriter(buffer, WriterOptions);
+        writer.Reset(buffer);
+        WriteStart(writer);
+        // In the file's own order (ordinal), as Serialize sorts.
+        bool first = string.CompareOrdinal(key, neighbour) < 0;
+        if (first) WriteEntry(writer, key, value);
+        WriteEntry(writer, neighbour, PreferenceValue.Of(0));
+        if (!first) WriteEntry(writer, key, value);
+        WriteEnd(writer);
+        writer.Flush();
+        // Serialize ends the file with a line break.
+        return buffer.WrittenCount + 1 - (other ? OtherNeighbourOnlyBytes : NeighbourOnlyBytes);
     }
 
     private static Dictionary<string, PreferenceValue> OnlyNeighbour(string neighbour) =>
@@ -60,39 +77,51 @@ internal static class PreferencesFile
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-            writer.WriteStartObject("entries");
+            WriteStart(writer);
             // Sorted, so that the same store always gives the same file.
             foreach (string key in entries.Keys.Order(StringComparer.Ordinal))
-            {
-                PreferenceValue value = entries[key];
-                writer.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case PreferenceKind.Int:
-                        writer.WriteString("t", "int");
-                        writer.WriteNumber("v", value.Int);
-                        break;
-                    case PreferenceKind.Float:
-                        writer.WriteString("t", "float");
-                        if (float.IsFinite(value.Float))
-                            writer.WriteNumber("v", value.Float);
-                        else
-                            writer.WriteString("v", value.Float.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        writer.WriteString("t", "string");
-                        writer.WriteString("v", value.Text);
-                        break;
-                }
-                writer.WriteEndObject();
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+                WriteEntry(writer, key, entries[key]);
+            WriteEnd(writer);
         }
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    private static void WriteStart(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("version", Version);
+        writer.WriteStartObject("entries");
+    }
+
+    private static void WriteEnd(Utf8JsonWriter writer)
+    {
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, PreferenceValue value)
+    {
+        writer.WriteStartObject(key);
+        switch (value.Kind)
+        {
+            case PreferenceKind.Int:
+                writer.WriteString("t", "int");
+                writer.WriteNumber("v", value.Int);
+                break;
+            case PreferenceKind.Float:
+                writer.WriteString("t", "float");
+                if (float.IsFinite(value.Float))
+                    writer.WriteNumber("v", value.Float);
+                else
+                    writer.WriteString("v", value.Float.ToString(CultureInfo.InvariantCulture));
+                break;
+            default:
+                writer.WriteString("t", "string");
+                writer.WriteString("v", value.Text);
+                break;
+        }
+        writer.WriteEndObject();
     }
 
     /// <summary>
