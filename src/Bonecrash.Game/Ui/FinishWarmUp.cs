@@ -9,7 +9,8 @@ namespace Bonecrash.Game.Ui;
 /// <summary>
 /// Readies the end of a run while the map loads, so the frame that shows the results costs what
 /// an ordinary frame does: the results panel's pictures, its coin burst's frames among them, go
-/// on the device now instead of one by one in the frames after the finish; and the code the
+/// on the device now instead of one by one in the frames after the finish; its labels are laid
+/// out now, so the finish only rebuilds the lines of those it fills in; and the code the
 /// finish runs for the first time (the finish trigger, the results, the record, the coins and
 /// their save, the panel's behaviours, the interface taking the new panel) is compiled in the
 /// background, once, without running it.
@@ -26,10 +27,47 @@ public static class FinishWarmUp
 
     private static int s_compiling;
 
+    private static bool s_rehearsed;
+
     public static void Prepare(SceneObject? results)
     {
-        PreparePictures(results);
+        PrepareLook(results);
         if (Interlocked.Exchange(ref s_compiling, 1) == 0) CodeWarmUp.Start("finish warm-up", FinishCode, Exercise);
+        if (!s_rehearsed)
+        {
+            s_rehearsed = true;
+            RehearseSaves();
+        }
+    }
+
+    /// <summary>
+    /// The finish's saves, written into a scratch store while the map loads (the player's store is
+    /// not touched, and nothing is read back), often enough that the code they share with the rest
+    /// of the game (the store's batches and setters, the record's text) has been optimised by the
+    /// runtime before the run ends. Handing a method to the optimiser at its 30th call can hold
+    /// the game's thread for a few ms when the optimiser's thread has gone idle, as it has after a
+    /// while of steady play; here that happens at the load. On the game's thread: the store is the
+    /// process's.
+    /// </summary>
+    private static void RehearseSaves()
+    {
+        var real = Prefs.Store;
+        Prefs.Store = PreferencesStore.InMemory();
+        try
+        {
+            for (int i = 0; i < ExerciseRounds; i++)
+            {
+                using (Prefs.Batch())
+                {
+                    Game.State.Game.SaveCoins();
+                    Levels.SaveData();
+                }
+            }
+        }
+        finally
+        {
+            Prefs.Store = real;
+        }
     }
 
     /// <summary>
@@ -53,7 +91,8 @@ public static class FinishWarmUp
     /// <summary>More than the calls after which the runtime optimises a method (30 by default).</summary>
     private const int ExerciseRounds = 40;
 
-    private static void PreparePictures(SceneObject? results)
+    /// <summary>Its pictures on the device and its labels laid out (only where something is drawn).</summary>
+    private static void PrepareLook(SceneObject? results)
     {
         if (results == null || !Engine.HasCurrent) return;
         var render = Engine.Current.GetSystem<RenderSystem>();
@@ -61,5 +100,6 @@ public static class FinishWarmUp
         render.PreparePictures(results);
         foreach (var flipBook in results.GetBehavioursInChildren<FrameSwitcher>(includeInactive: true))
             foreach (var frame in flipBook.frames) render.PreparePicture(frame);
+        Engine.Current.GetSystem<UiSystem>()?.PrepareTexts(results);
     }
 }

@@ -142,11 +142,19 @@ internal sealed class UiRenderer(TextMeasurer measurer)
     }
 
     // --- text -----------------------------------------------------------------------------------
-    private void DrawText(Text t, UiRect r, RectF drawn, float drawPxPerUnit, float alpha, in RectF clip)
+    /// <summary>The label's lines at its box now (made the first time, then rebuilt only when something changed).</summary>
+    internal TextLayout LayOut(Text t, UiRect r)
     {
         var layout = t.layout ??= new TextLayout();
         var box = r.pixelRect;
         layout.Update(t, r.pixelsPerUnit, box.width, box.height, measurer);
+        return layout;
+    }
+
+    private void DrawText(Text t, UiRect r, RectF drawn, float drawPxPerUnit, float alpha, in RectF clip)
+    {
+        var layout = LayOut(t, r);
+        var box = r.pixelRect;
         float k = r.pixelsPerUnit > 0f ? drawPxPerUnit / r.pixelsPerUnit : 1f;
         bool caretHere = _focused != null && ReferenceEquals(_focused.textComponent, t);
         if (caretHere) KeepCaretInView(t, layout, box.width);

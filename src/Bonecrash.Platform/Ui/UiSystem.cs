@@ -130,6 +130,22 @@ public sealed class UiSystem : IEngineSystem, ICanvasDrawer
         if (input == null || ReferenceEquals(input, _router.focused)) _router.Blur(engine, endEdit: true);
     }
 
+    /// <summary>
+    /// Lays out the labels under <paramref name="root"/>, shown or hidden, at their boxes now (the
+    /// canvas is laid out first), so that the frame which later shows them (a panel opening) only
+    /// rebuilds the lines of labels whose text changed in between, and makes no new layouts.
+    /// </summary>
+    public void PrepareTexts(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        Canvas? outermost = null;
+        for (var o = root; o != null; o = o.parent)
+            if (o.GetBehaviour<Canvas>() is { } c) outermost = c;
+        outermost?.Layout(new Vector2(Backend.ScreenWidth, Backend.ScreenHeight), force: true);
+        foreach (var text in root.GetBehavioursInChildren<Text>(includeInactive: true))
+            if (text.GetBehaviour<UiRect>() is { } rect) _renderer.LayOut(text, rect);
+    }
+
     // --- frame hooks -------------------------------------------------------------------------
     public void BeginFrame(Engine engine) => _engine = engine;
 

@@ -28,4 +28,26 @@ public sealed class FinishWarmUpTests
         foreach (var frame in CoinBurstArt.Frames) Assert.Contains(frame!.Texture, screen.Drawn);
         Assert.Contains(IconArt.Coin.Texture, screen.Drawn);
     }
+
+    [Fact]
+    public void The_finish_frame_lays_out_only_the_labels_whose_text_the_finish_changed()
+    {
+        var screen = new UploadWatchingScreen();
+        using var fixture = new MapScreenFixture(buildIndex: 2, screen: screen);
+        var results = fixture.Hud.p_LevelComplite!;
+        var before = results.GetBehavioursInChildren<Text>(includeInactive: true).ToDictionary(t => t, t => t.text);
+        screen.Measured.Clear();
+
+        fixture.Car.LevelComplete(RunEnd.Finish);
+        fixture.Engine.StepFrames(1);
+
+        Assert.True(results.activeInHierarchy);
+        var changed = before.Where(p => p.Key.text != p.Value).Select(p => p.Key.text).ToHashSet();
+        var kept = before.Where(p => p.Key.text == p.Value && p.Value.Length > 0 && !changed.Contains(p.Value)).Select(p => p.Value).ToList();
+        Assert.NotEmpty(changed);
+        Assert.NotEmpty(kept);
+        // The captions and buttons were laid out while the map loaded: the finish measures none of them again.
+        var remeasured = kept.Where(screen.Measured.Contains).ToList();
+        Assert.True(remeasured.Count == 0, "laid out for the first time in the finish frame: " + string.Join(", ", remeasured));
+    }
 }

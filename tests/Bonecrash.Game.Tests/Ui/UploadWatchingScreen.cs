@@ -9,6 +9,7 @@ internal sealed class UploadWatchingScreen : IRenderBackend
     private readonly HashSet<Texture> _onDevice = new();
     public readonly List<string> UploadedWhileDrawing = new();
     public readonly HashSet<Texture> Drawn = new();
+    public readonly List<string> Measured = new();
 
     public int ScreenWidth => 1280;
     public int ScreenHeight => 720;
@@ -27,7 +28,11 @@ internal sealed class UploadWatchingScreen : IRenderBackend
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
     public void DrawCircle(Vector2 centre, float radius, Color color) { }
     public void DrawText(string text, Vector2 topLeft, float size, Color color) { }
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    public Vector2 MeasureText(string text, float size)
+    {
+        Measured.Add(text);
+        return new(text.Length * size * 0.55f, size);
+    }
     public void PushClip(RectI rect) { }
     public void PopClip() { }
     public void EndFrame() { }
