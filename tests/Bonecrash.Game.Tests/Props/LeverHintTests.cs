@@ -38,24 +38,35 @@ public class LeverHintTests : IDisposable
         return words;
     }
 
+    /// <summary>One frame of a drive: where the vehicle was, whether the hint was fully up, and which levers were pulled.</summary>
+    private readonly record struct Moment(float x, bool seen, bool doorPulled, bool valleyPulled);
+
     /// <summary>Holds the gas until the vehicle passes x, noting at every frame whether the hint was fully up.</summary>
-    private List<(float x, bool seen)> DriveTo(float x)
+    private List<Moment> DriveTo(float x)
     {
-        var seen = new List<(float, bool)>();
+        var seen = new List<Moment>();
         _map.Engine.FindFirst<HUD>()!.crClickScript1!.clickedIs = true;
         var car = _map.Engine.FindFirst<CarScript>()!;
+        var levers = _map.Engine.FindObject(MapLever.HintName)!.GetBehaviourInParent<LeverHint>()!.levers;
+        var door = levers.Single(l => l.sceneObject.position.X < Map06SecretWay.ValleyLeverX - 10f);
+        var valley = levers.Single(l => l != door);
         for (int frame = 0; frame < 60 * 150 && car.sceneObject.position.X < x; frame++)
         {
             _map.Engine.StepFrames(1);
-            seen.Add((car.sceneObject.position.X, Seen(Hint)));
+            seen.Add(new Moment(car.sceneObject.position.X, Seen(Hint), door.pulled, valley.pulled));
         }
         Assert.True(car.sceneObject.position.X >= x, $"the vehicle stopped at x = {car.sceneObject.position.X}");
         return seen;
     }
 
-    private static void Expect(List<(float x, bool seen)> drive, float from, float to, bool seen, string why)
+    /// <summary>
+    /// Between two places the hint was up (or not) throughout, counting only the frames that
+    /// <paramref name="while"/> picks: a figure thrown ahead may pull the door's lever before the
+    /// vehicle gets there, and from then on the hint has no lever to show.
+    /// </summary>
+    private static void Expect(List<Moment> drive, float from, float to, bool seen, string why, Func<Moment, bool>? @while = null)
     {
-        var part = drive.Where(d => d.x >= from && d.x < to).ToList();
+        var part = drive.Where(d => d.x >= from && d.x < to && (@while?.Invoke(d) ?? true)).ToList();
         Assert.NotEmpty(part);
         Assert.True(part.All(d => d.seen == seen), $"{why}: between x = {from} and {to} the hint was {(seen ? "missing" : "up")} at times");
     }
@@ -70,7 +81,7 @@ public class LeverHintTests : IDisposable
         const float door = Map06SecretWay.DoorLeverX, valley = Map06SecretWay.ValleyLeverX;
         var drive = DriveTo(262f);
         Expect(drive, -10f, door - LeverHint.Reach - 1f, false, "far from the first lever");
-        Expect(drive, door - LeverHint.Reach + 8f, door - 6f, true, "the first lever ahead");
+        Expect(drive, door - LeverHint.Reach + 8f, door - 6f, true, "the first lever ahead", d => !d.doorPulled);
         Expect(drive, door + 10f, valley - LeverHint.Reach - 1f, false, "the first lever pulled, the second far off");
         Expect(drive, valley - LeverHint.Reach + 8f, valley - 6f, true, "the valley lever ahead");
         Expect(drive, valley + 8f, 262f, false, "both levers pulled");
@@ -82,6 +93,6 @@ public class LeverHintTests : IDisposable
         Assert.All(again.levers, l => Assert.False(l.pulled));
         Seeded();
         var replay = DriveTo(Map06SecretWay.DoorLeverX - 6f);
-        Expect(replay, Map06SecretWay.DoorLeverX - LeverHint.Reach + 8f, Map06SecretWay.DoorLeverX - 6f, true, "the first lever ahead after the restart");
+        Expect(replay, Map06SecretWay.DoorLeverX - LeverHint.Reach + 8f, Map06SecretWay.DoorLeverX - 6f, true, "the first lever ahead after the restart", d => !d.doorPulled);
     }
 }

@@ -32,7 +32,7 @@ public static class Map05SendyWave
             new(228f, 0f),
             new(255f, 1f),
             new(300f, 0f),
-            new(306f, 0f),
+            new(310.5f, 1f),                      // on the last crest, not in the trough before it
             new(340f, 0f),
         },
         Props = new IMapPiece[]

@@ -47,7 +47,7 @@ public static class Map06SecretWay
             new(152f, 0f),
             new(166f, 0f, FigureStance.Xymus),
             new(182f, 0f, FigureStance.Standing),   // 9: under the crates
-            new(206f, 0f),
+            new(210f, 0f),                          // on the way down into the valley, not on its lip
             new(236f, 0f),
             new(262f, 0f, FigureStance.Standing),   // 12: behind the last door
             new(300f, 0f),
@@ -68,7 +68,7 @@ public static class Map06SecretWay
         Zones = new IMapPiece[]
         {
             new MapSwitchZone(-4f, [], ["Tunnel Crate 1", "Tunnel Crate 2"], Width: 6f, Name: "Hide Crates"),
-            new MapSwitchZone(172f, ["Tunnel Crate 1", "Tunnel Crate 2"], [], Name: "Drop Crates"),
+            new MapSwitchZone(174f, ["Tunnel Crate 1", "Tunnel Crate 2"], [], Name: "Drop Crates"),
         },
         Proof = new ProofRun(0, "gas:180"),
         Look = MapLooks.Forest,

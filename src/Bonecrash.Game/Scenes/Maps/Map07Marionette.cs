@@ -16,6 +16,12 @@ public static class Map07Marionette
     /// <summary>Spots hang their figures with the feet this high above the road.</summary>
     private const float Low = 0.5f, High = 3.4f;
 
+    /// <summary>
+    /// The second kicker is the taller one, so its high puppet hangs higher too: at the first one's
+    /// height the figure caught the climbing vehicle's nose and tipped it onto its tail.
+    /// </summary>
+    private const float HigherStill = 3.6f;
+
     public static readonly MapDefinition Definition = new()
     {
         BuildIndex = BuildIndex,
@@ -34,7 +40,7 @@ public static class Map07Marionette
             new(116f, Low, FigureStance.Hanging),    // 6
             new(120f, 0f, FigureStance.Xymus),       // 7
             new(150f, 1.2f + Low, FigureStance.Hanging), // 8: on the hump
-            new(184f, High, FigureStance.Hanging),   // 9
+            new(184f, HigherStill, FigureStance.Hanging), // 9
             new(214f, Low, FigureStance.Hanging),    // 10
             new(218f, 0f, FigureStance.Standing),    // 11
             new(246f, Low, FigureStance.Hanging),    // 12

@@ -41,7 +41,7 @@ public static class Map08Loop
             new(118f, 0f),
             new(124f, 0f),
             new(130f, 0f),
-            new(176f, 0f),
+            new(180f, 0f),                        // just short of the booster: knocked clear, not pushed into the loop
             new(SecondLoopX + 0.2f, 2f * SecondLoopRadius + 0.8f, FigureStance.Standing),
             new(244f, 0f),
             new(276f, 0f),

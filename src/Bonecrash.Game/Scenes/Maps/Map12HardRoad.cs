@@ -72,7 +72,7 @@ public static class Map12HardRoad
             new MapKicker(272.6f, 6.9f, Direction: 1, Reach: 3f, ZoneCentre: new Vector2(270f, 1.4f), ZoneSize: new Vector2(3f, 2.8f), Name: "Kicker 2"),
             new MapMeltingGround(MeltLeft, MeltRight, 0f),
             new MapFence(334f, Planks: 6, Name: "Fence 2"),
-            new MapTntCrate(344f),
+            new MapTntCrate(340f),                // far enough from the big jump that its blast does not throw the vehicle into the tower
         },
         // The tank: the road's cannonballs and fallen bodies do not stop its tracks.
         Proof = new ProofRun(4, "gas:180"),
