@@ -16,7 +16,8 @@ namespace Bonecrash.Bench;
 /// Beside the game's world, in the same run, a bare Aether world of the same bodies and joints,
 /// copied at the kick and left at Aether's own defaults, tumbles too, stepped in alternating
 /// blocks so both see the same machine; the ratio of the two is the game's configuration against
-/// the library's. Each is measured with the game's sweeps and with the lean ones. With a list of
+/// the library's. Each is measured with the game's own (lean) sweeps and with every fast body's pairs
+/// swept, as the library would (<c>PhysicsWorld.leanSweeps</c> off). With a list of
 /// counts it prints one line per count (all figures in play).
 /// </summary>
 internal static class FiguresBenchmark
@@ -71,9 +72,9 @@ internal static class FiguresBenchmark
                 return 2;
             }
             var t = Measure(n, RoundsFor(n));
-            var lean = Measure(n, RoundsFor(n), lean: true);
+            var full = Measure(n, RoundsFor(n), fullSweeps: true);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {n,3} figures ({n * 11,4} bodies): tumbling {t.TumbleMs,7:F3} ms (lean sweeps {lean.TumbleMs:F3}), bare Aether {t.BareMs,7:F3} ms, x{t.Ratio:F2} (lean x{lean.Ratio:F2}), resting {t.RestMs,6:F3} ms; {t.TumbleBytesPerStep,6:F0} B per step tumbling (lean {lean.TumbleBytesPerStep:F0}), {t.RestBytesPerStep:F0} B resting (lean {lean.RestBytesPerStep:F0}); awake at rest {t.RestAwake}/{n * 11}, {t.RestContacts} pairs"));
+                $"  {n,3} figures ({n * 11,4} bodies): tumbling {t.TumbleMs,7:F3} ms (full sweeps {full.TumbleMs:F3}), bare Aether {t.BareMs,7:F3} ms, x{t.Ratio:F2} (full x{full.Ratio:F2}), resting {t.RestMs,6:F3} ms; {t.TumbleBytesPerStep,6:F0} B per step tumbling (full {full.TumbleBytesPerStep:F0}), {t.RestBytesPerStep:F0} B resting (full {full.RestBytesPerStep:F0}); awake at rest {t.RestAwake}/{n * 11}, {t.RestContacts} pairs"));
             if (t.TumbleBytesPerStep > TumblingBytesBudget || t.RestBytesPerStep > ResidentBytesBudget) failed = 1;
         }
         return failed;
@@ -85,7 +86,7 @@ internal static class FiguresBenchmark
     {
         const int rounds = 6;
         var t = Measure(figures, rounds);
-        var lean = Measure(figures, rounds, lean: true);
+        var full = Measure(figures, rounds, fullSweeps: true);
         double ratio = t.Ratio;
         Console.WriteLine($"figures: {figures} released figures ({figures * 11} bodies), {rounds} rounds, one thread");
         Console.WriteLine($"  tumbling: {t.TumbleMs:F3} ms per physics step = {t.TumbleMs / BudgetMs:P0} of the {BudgetMs} ms budget, "
@@ -95,7 +96,7 @@ internal static class FiguresBenchmark
         Console.WriteLine($"  awake bodies and contacts, mean: tumbling {t.TumbleAwake}, {t.TumbleContacts}; resting {t.RestAwake}, {t.RestContacts}");
         Console.WriteLine($"  allocated: {t.TumbleBytesPerStep:F0} bytes per step tumbling, {t.RestBytesPerStep:F0} bytes per step resting");
         Console.WriteLine(FormattableString.Invariant(
-            $"  lean sweeps (PhysicsWorld.leanSweeps): tumbling {lean.TumbleMs:F3} ms, x{lean.Ratio:F3} against bare Aether, {lean.TumbleBytesPerStep:F0} bytes per step tumbling, {lean.RestBytesPerStep:F0} resting"));
+            $"  full sweeps (PhysicsWorld.leanSweeps off): tumbling {full.TumbleMs:F3} ms, x{full.Ratio:F3} against bare Aether, {full.TumbleBytesPerStep:F0} bytes per step tumbling, {full.RestBytesPerStep:F0} resting"));
         Console.WriteLine(FormattableString.Invariant($"tumbling-vs-bare-aether: {ratio:F3}"));
         Console.WriteLine(FormattableString.Invariant($"bytes-per-step: tumbling {t.TumbleBytesPerStep:F0}, resting {t.RestBytesPerStep:F0}"));
         bool ok = t.TumbleMs <= BudgetMs && ratio <= BareRatioBudget
@@ -104,7 +105,7 @@ internal static class FiguresBenchmark
         return ok ? 0 : 1;
     }
 
-    private static Totals Measure(int figures, int rounds, bool lean = false, int tumbleSteps = 120, int settleSteps = 240, int restSteps = 200)
+    private static Totals Measure(int figures, int rounds, bool fullSweeps = false, int tumbleSteps = 120, int settleSteps = 240, int restSteps = 200)
     {
         var t = new Totals { BlockRatios = new List<double>() };
         Device.ResetForTests(11);
@@ -113,7 +114,7 @@ internal static class FiguresBenchmark
         // One engine for every round, as the game keeps one for the whole process: each round loads
         // the scene anew, as a restart of a map does.
         var engine = new Engine();
-        engine.Physics.leanSweeps = lean;
+        engine.Physics.leanSweeps = !fullSweeps;
         engine.AddSystem(new AudioSystem(new HeadlessAudioBackend()));
         var ragdolls = new List<DetectRagdoll>();
         for (int round = 0; round <= rounds; round++)

@@ -37,10 +37,10 @@ namespace Bonecrash.Platform;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Sweep only the pairs that can pass through or sink in (above). Off (the default), every pair of
-    /// a fast body but the trigger pairs is swept. The lean rules finish the maps' drives as often as
-    /// the full sweep over many runs, but every change of this kind moves where each tumbling limb and
-    /// each vehicle ends up, and the maps' proof runs are tuned to the full sweep's trajectories.
+    /// Sweep only the pairs that can pass through or sink in (above); on by default. Off, every pair
+    /// of a fast body but the trigger pairs is swept, as the library itself would (for comparisons).
+    /// Either way of sweeping moves where each tumbling limb and each vehicle ends up, and the maps'
+    /// proof runs are tuned to the lean rules' trajectories.
     /// </summary>
     public bool leanSweeps
     {

@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         _afterSolve = AfterSolve;
         _world.ContactManager.OnBroadphaseCollision += PairFound;
         _world.ContactManager.ContactFilter = KeepsPair;
-        leanSweeps = true;
+        leanSweeps = true; // sweep only what can tunnel (PhysicsWorld.Sweeps.cs)
         _pointQuery = PointQuery;
         _circleQuery = CircleQuery;
         _rayQuery = RayQuery;

@@ -26,7 +26,7 @@ public static class Map02Straight
             new(20f, 0f),
             new(74f, 0f),
             new(112f, 0f),
-            new(150f, 0f),
+            new(154.5f, 0f),
             new(205f, 0f),
             new(234f, 2.8f),
             new(318f, 12f),

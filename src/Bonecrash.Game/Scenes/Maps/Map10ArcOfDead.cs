@@ -28,7 +28,7 @@ public static class Map10ArcOfDead
         Figures = new FigureSpot[]
         {
             new(30f, 0f),
-            new(52f, 0f),
+            new(40f, 0f),                          // well short of the arch: one carried on the nose falls off before the climb
             new(72f, 4f),
             new(80f, 5f),
             new(88f, 4f),
