@@ -72,9 +72,10 @@ public static class FinishWarmUp
 
     /// <summary>
     /// What compiling alone leaves to the first call: the store's generic tables, the coin burst's
-    /// iterator, the label look-up. Run often enough that the runtime finishes optimising this code
-    /// now: a method that only turns hot in the finish frame is optimised there, and putting the
-    /// optimised code in place can hold the game's thread for a moment (measured: 0.3–1.4 ms).
+    /// iterator, the label look-up, the counters' arithmetic. Run often enough that the runtime
+    /// hands this code to its optimiser now, on this thread: at a method's 30th call it does, and
+    /// when that call falls in the finish frame after a while of steady play, starting the
+    /// optimiser's idle thread again holds the game's thread (measured: 0.3–1.6 ms).
     /// </summary>
     private static void Exercise()
     {
@@ -85,6 +86,8 @@ public static class FinishWarmUp
             PreferencesStore.WarmUp();
             FrameSwitcher.WarmUp();
             scratch.FindInChildren("scratch label");
+            // The coins' sums: pure, and called by every hit, so only a run of few hits would bring their 30th call to the finish.
+            _ = Counter.Add(i, CarScript.CoinsFor(i));
         }
     }
 
