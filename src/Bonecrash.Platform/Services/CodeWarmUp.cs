@@ -69,17 +69,25 @@ public static class CodeWarmUp
         return compiled;
     }
 
-    private static bool TryPrepare(MethodBase method)
+    /// <summary>
+    /// Compiles one method (of a generic type, for the given type arguments) without running it;
+    /// false for one that cannot be compiled on its own (abstract, generic, provided by the runtime,
+    /// a native import, a missing optional reference), which is left to its first call.
+    /// </summary>
+    public static bool TryPrepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
+        ArgumentNullException.ThrowIfNull(method);
         if (method.IsAbstract || method.ContainsGenericParameters) return false;
         if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return false;
+        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return false;
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (instantiation != null) RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException
-                                      or BadImageFormatException or TypeLoadException or MissingMemberException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or InvalidProgramException
+                                      or BadImageFormatException or TypeLoadException or FileNotFoundException or MissingMemberException)
         {
             // Left to its first call, as without the warm-up.
             return false;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Runtime.CompilerServices;
+using Bonecrash.Platform;
 
 namespace Bonecrash.Hosting;
 
@@ -91,19 +91,7 @@ internal sealed class FirstUseWarmUp
 
     private void Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters) return;
-        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return;
-        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return;
-        try
-        {
-            if (instantiation != null) RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
-            else RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            Prepared++;
-        }
-        catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or BadImageFormatException or InvalidProgramException or NotSupportedException)
-        {
-            // Not compilable on its own (a method the runtime provides, a missing optional reference): it compiles on first use as before.
-        }
+        if (CodeWarmUp.TryPrepare(method, instantiation)) Prepared++;
     }
 
     /// <summary>True for an assembly whose image holds native code (a ReadyToRun build).</summary>
