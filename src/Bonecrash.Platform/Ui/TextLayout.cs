@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bonecrash.Platform;
 
 /// <summary>
@@ -62,6 +64,11 @@ internal sealed class TextLayout
         Break(t.text, best, t.wrap, boxW, measurer);
     }
 
+    // The rebuild runs only when a label's text or size changes: rarely enough that, left to the
+    // runtime's tiering, it and the list helpers it calls would reach their 30th call when a panel
+    // opens and fills its labels (the results at the finish), which can hold that frame for ms
+    // while the optimiser's thread is started again. Optimised from the first call, they are not.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Fits(Text t, float px, float boxW, float boxH, TextMeasurer m)
     {
         Break(t.text, px, t.wrap, boxW, m);
@@ -71,6 +78,7 @@ internal sealed class TextLayout
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Break(string text, float px, bool wrap, float boxW, TextMeasurer m)
     {
         sizePx = px;
@@ -85,6 +93,7 @@ internal sealed class TextLayout
         foreach (var paragraph in text.Split('\n')) Paragraph(paragraph.TrimEnd('\r'), px, wrap, boxW, m);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Paragraph(string p, float px, bool wrap, float boxW, TextMeasurer m)
     {
         float whole = m.Width(p, px);
@@ -110,6 +119,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>Emits full-width pieces of a word and returns the tail that still has room.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private string BreakLongWord(string word, float px, float boxW, TextMeasurer m)
     {
         int start = 0;
@@ -125,6 +135,7 @@ internal sealed class TextLayout
         return "";
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Add(string line, float width)
     {
         lines.Add(line);
