@@ -66,6 +66,26 @@ public sealed class Engine
     /// <summary>Makes this engine the current one again (tests that hold several).</summary>
     public void MakeCurrent() => s_current = this;
 
+    /// <summary>
+    /// Runs work on a scratch engine of its own (current while the work runs), tears it down, and
+    /// gives the engine that was current before back, whatever way the work ends.
+    /// </summary>
+    public static void RunAside(Action<Engine> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var before = s_current;
+        var scratch = new Engine();
+        try
+        {
+            work(scratch);
+        }
+        finally
+        {
+            scratch.Shutdown();
+            s_current = before;
+        }
+    }
+
     // --- the frame ----------------------------------------------------------------------------
     public void RunFrame(double realDeltaSeconds)
     {

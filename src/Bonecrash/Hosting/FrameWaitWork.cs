@@ -5,8 +5,10 @@ namespace Bonecrash.Hosting;
 /// <summary>
 /// What a windowed run does beside and between its frames so that play never stops for the
 /// runtime: from the start, a build that was not compiled ahead of time compiles its code before
-/// its first use on a thread of its own; the heap is collected after each new scene's first frame
-/// and once that compilation is done; the new scene's pictures go on the device a few at a time;
+/// its first use on a thread of its own; after the first frame, before any step of play, a scratch
+/// physics world is stepped for a moment (<see cref="PhysicsRehearsal"/>), so the first step of play
+/// does not meet the physics code for the first time; the heap is collected after each new scene's
+/// first frame and once that compilation is done; the new scene's pictures go on the device a few at a time;
 /// all of it in the frames' wait, so none of it becomes a pause in the middle of play.
 /// </summary>
 internal sealed class FrameWaitWork
@@ -27,6 +29,7 @@ internal sealed class FrameWaitWork
     private readonly LoadGarbageCollection _garbage;
     private readonly FirstUseWarmUp? _warmUp;
     private bool _warmUpCollected;
+    private bool _physicsRehearsed;
 
     public FrameWaitWork(Engine engine)
     {
@@ -42,6 +45,13 @@ internal sealed class FrameWaitWork
     /// <summary>After a frame has been presented.</summary>
     public void AfterFrame()
     {
+        // Before the first physics step of play (the first frame steps none), and before the
+        // collection after the first frame, which takes the rehearsal's garbage with it.
+        if (!_physicsRehearsed)
+        {
+            _physicsRehearsed = true;
+            RehearsePhysics();
+        }
         if (_warmUp is { Done: true } && !_warmUpCollected)
         {
             _warmUpCollected = true;
@@ -49,6 +59,19 @@ internal sealed class FrameWaitWork
         }
         _garbage.AfterFrame();
         _engine.GetSystem<RenderSystem>()?.PrepareSome(PictureBudget);
+    }
+
+    private static void RehearsePhysics()
+    {
+        try
+        {
+            PhysicsRehearsal.Run();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only the first step of play is slower for it.
+            Log.Warn("WARMUP", "physics rehearsal", "stopped early: " + e.Message);
+        }
     }
 
     /// <summary>The <c>--stats</c> line about the warm-up.</summary>
