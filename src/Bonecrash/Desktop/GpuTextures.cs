@@ -173,37 +173,36 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         int w = texture.Width, h = texture.Height;
         int rowBytes = w * 4;
-        if (_scratch.Length < rowBytes * h) _scratch = new byte[rowBytes * h];
+        bool smooth = texture.Filter == TextureFilter.Bilinear;
+        // Mipmaps keep big pictures drawn small from shimmering; they are made here, not by the device.
+        bool mip = smooth;
+        int bytes = mip ? MipChain.Bytes(w, h, 4) : rowBytes * h;
+        if (_scratch.Length < bytes) _scratch = new byte[bytes];
         var source = texture.RawBytes;
         for (int y = 0; y < h; y++)
             source.Slice((h - 1 - y) * rowBytes, rowBytes).CopyTo(_scratch.AsSpan(y * rowBytes, rowBytes));
         // Filtering and mipmaps blend edges with the empty texels next to them: give those the edge's colour.
         EdgeBleed.Apply(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(_scratch.AsSpan(0, rowBytes * h)), w, h,
             ref _bleedQueue, ref _bleedState);
+        if (mip) MipChain.Build(_scratch.AsSpan(0, bytes), w, h, 4);
 
+        // A picture without mipmaps of the same size is rewritten in place; one with them gets its
+        // whole chain anew (raylib writes only the first level in place).
         bool sameSize = e.Gpu.Id != 0 && e.Width == w && e.Height == h && e.Filter == texture.Filter;
         fixed (byte* pixels = _scratch)
         {
-            if (sameSize)
+            if (sameSize && !mip)
             {
                 Raylib.UpdateTexture(e.Gpu, pixels);
             }
             else
             {
                 Free(e);
-                var image = new Raylib_cs.Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                int levels = mip ? MipChain.Levels(w, h) : 1;
+                var image = new Raylib_cs.Image { Data = pixels, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
                 e.Gpu = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
             }
-        }
-        bool smooth = texture.Filter == TextureFilter.Bilinear;
-        bool mip = smooth;
-        if (mip && e.Gpu.Id != 0)
-        {
-            // Mipmaps keep big pictures drawn small from shimmering.
-            var gpu = e.Gpu;
-            Raylib.GenTextureMipmaps(ref gpu);
-            e.Gpu = gpu;
         }
         Raylib.SetTextureFilter(e.Gpu, mip ? RlTextureFilter.Trilinear : smooth ? RlTextureFilter.Bilinear : RlTextureFilter.Point);
         e.Version = texture.Version;

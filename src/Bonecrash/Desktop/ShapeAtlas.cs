@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Bonecrash.Desktop;
 
@@ -52,7 +51,25 @@ internal sealed unsafe class ShapeAtlas : IDisposable
     public static ShapeAtlas? Create()
     {
         int size = 2 * Radius;
-        var pixels = new RlColor[size * size];
+        var pixels = Pixels();
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = MipChain.Levels(size, size), Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0) return null;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.SetShapesTexture(texture, Solid);
+        return new ShapeAtlas(texture);
+    }
+
+    /// <summary>The disc with its mipmaps, as uploaded: RGBA, white, the edge in the alpha.</summary>
+    public static byte[] Pixels()
+    {
+        int size = 2 * Radius;
+        var chain = new byte[MipChain.Bytes(size, size, 4)];
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
@@ -68,21 +85,13 @@ internal sealed unsafe class ShapeAtlas : IDisposable
                     }
                 }
                 // White everywhere, so filtering and mipmaps never darken the rim.
-                pixels[y * size + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)(inside * 255 / (Samples * Samples)));
+                int at = (y * size + x) * 4;
+                chain[at] = chain[at + 1] = chain[at + 2] = 255;
+                chain[at + 3] = (byte)(inside * 255 / (Samples * Samples));
             }
         }
-        Texture2D texture;
-        fixed (RlColor* data = pixels)
-        {
-            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Raylib.SetShapesTexture(texture, Solid);
-        return new ShapeAtlas(texture);
+        MipChain.Build(chain, size, size, 4);
+        return chain;
     }
 
     public void Dispose()
