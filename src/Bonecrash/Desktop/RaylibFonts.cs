@@ -8,8 +8,10 @@ namespace Bonecrash.Desktop;
 /// <summary>
 /// The text face: DejaVu Sans rasterised at a few sizes with Latin, Cyrillic and the symbols the
 /// game shows, so text is crisp from small labels to big titles (each draw picks the nearest
-/// larger atlas and scales it down with trilinear filtering). Falls back to raylib's built-in
-/// font, with one clear log line, when the font file is missing.
+/// larger atlas and scales it down with trilinear filtering). The atlases and their mipmaps are
+/// made on worker threads while the window opens (<see cref="FontRaster"/>); only their upload
+/// waits for the window. Falls back to raylib's built-in font, with one clear log line, when the
+/// font file is missing.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
 {
@@ -47,33 +49,98 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return list.ToArray();
     }
 
-    public static RaylibFonts Load()
+    /// <summary>
+    /// Starts the part that needs no window, on worker threads: call it before the window opens,
+    /// then <see cref="Upload"/> once it is open. Null when there is no DejaVu Sans to rasterise.
+    /// </summary>
+    public static Task<FontRaster?>? StartRasterising()
     {
+        string? path = FindFontFile();
+        if (path == null) return null;
+        return FontRaster.Start(path, AtlasSizes, Codepoints());
+    }
+
+    /// <summary>
+    /// Puts the rasterised face on the device (the window is open). Whatever went wrong on the
+    /// workers, the face is made again here; only a face that cannot be made at all falls back
+    /// to raylib's built-in font, with one log line.
+    /// </summary>
+    public static RaylibFonts Upload(Task<FontRaster?>? rasterising)
+    {
+        if (rasterising == null)
+        {
+            Log.Warn("TEXT", "font", "DejaVu Sans was not found (install fonts-dejavu-core); using raylib's built-in font, Latin only");
+            return BuiltIn();
+        }
+        var raster = Finish(rasterising);
+        if (raster == null) return BuiltIn();
+        using (raster)
+        {
+            var fonts = new Font[raster.Faces.Length];
+            for (int i = 0; i < fonts.Length; i++)
+            {
+                var font = Upload(raster.Faces[i]);
+                if (font.Texture.Id == 0)
+                {
+                    for (int k = 0; k < i; k++) Raylib.UnloadFont(fonts[k]);
+                    Log.Warn("TEXT", Path.GetFileName(raster.Path), "the font could not be put on the device; using raylib's built-in font, Latin only");
+                    return BuiltIn();
+                }
+                fonts[i] = font;
+            }
+            return new RaylibFonts(fonts, owned: true);
+        }
+    }
+
+    /// <summary>
+    /// The face the workers made; where they broke down, one made on this thread. Null when the
+    /// face cannot be made at all (the log says why, once).
+    /// </summary>
+    internal static FontRaster? Finish(Task<FontRaster?> rasterising)
+    {
+        try
+        {
+            return rasterising.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warn("TEXT", "font", "rasterising on a worker failed (" + e.Message + "); once more on the game's thread");
+        }
         string? path = FindFontFile();
         if (path == null)
         {
-            Log.Warn("TEXT", "font", "DejaVu Sans was not found (install fonts-dejavu-core); using raylib's built-in font, Latin only");
-            return new RaylibFonts([Raylib.GetFontDefault()], owned: false);
+            Log.Warn("TEXT", "font", "DejaVu Sans is gone; using raylib's built-in font, Latin only");
+            return null;
         }
+        return FontRaster.Make(path, AtlasSizes, Codepoints());
+    }
 
-        var codepoints = Codepoints();
-        var fonts = new Font[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
+    private static RaylibFonts BuiltIn() => new([Raylib.GetFontDefault()], owned: false);
+
+    /// <summary>One size as raylib's own font: its texture made from the atlas's mip chain, its glyphs taken over from the face.</summary>
+    private static Font Upload(FontRaster.Face face)
+    {
+        Texture2D texture;
+        fixed (byte* chain = face.Atlas)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0)
-            {
-                for (int k = 0; k < i; k++) Raylib.UnloadFont(fonts[k]);
-                Log.Warn("TEXT", Path.GetFileName(path), "the font could not be loaded; using raylib's built-in font, Latin only");
-                return new RaylibFonts([Raylib.GetFontDefault()], owned: false);
-            }
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            font.Texture = texture;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            fonts[i] = font;
+            var image = new Raylib_cs.Image { Data = chain, Width = face.Width, Height = face.Height, Mipmaps = MipChain.Levels(face.Width, face.Height), Format = face.Format };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        return new RaylibFonts(fonts, owned: true);
+        if (texture.Id == 0) return default;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = face.PixelSize,
+            GlyphCount = face.GlyphCount,
+            GlyphPadding = FontRaster.GlyphPadding,
+            Texture = texture,
+            Recs = face.Recs,
+            Glyphs = face.Glyphs,
+        };
+        // The font owns them now (UnloadFont frees them).
+        face.Recs = null;
+        face.Glyphs = null;
+        return font;
     }
 
     /// <summary>The atlas for drawing at this pixel size.</summary>

@@ -25,9 +25,9 @@ internal sealed class RaylibSession : IHostSession
     private long _lastFrameStart;
     private bool _closed;
 
-    private RaylibSession()
+    private RaylibSession(Task<FontRaster?>? fonts)
     {
-        _fonts = RaylibFonts.Load();
+        _fonts = RaylibFonts.Upload(fonts);
         _render = new RaylibRenderBackend(_fonts);
         _audio = RaylibAudioBackend.Open();
     }
@@ -54,6 +54,9 @@ internal sealed class RaylibSession : IHostSession
             return null;
         }
 
+        // The face is rasterised on worker threads while the window opens; only its upload waits for it.
+        var fonts = RaylibFonts.StartRasterising();
+
         // Raylib only ever adds configuration flags (closing the window keeps them), so the window
         // opens first without multisampling, hidden, to learn which renderer draws; only a real GPU
         // gets a second, multisampled window. A software rasteriser (a virtual screen) would pay for
@@ -63,6 +66,7 @@ internal sealed class RaylibSession : IHostSession
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened (no usable OpenGL display; see the log)";
+            Discard(fonts);
             return null;
         }
         string renderer = GlRenderer();
@@ -90,12 +94,14 @@ internal sealed class RaylibSession : IHostSession
         // The host paces frames itself so the wait can be told apart from the work.
         Raylib.SetTargetFPS(0);
         MouseButtonEvents.Install();
-        var session = new RaylibSession();
+        var session = new RaylibSession(fonts);
         Device.ScreenWidth = Raylib.GetScreenWidth();
         Device.ScreenHeight = Raylib.GetScreenHeight();
         Log.Info("WINDOW", Title, $"{Device.ScreenWidth}x{Device.ScreenHeight}, font {(session._fonts.IsTrueType ? "DejaVu Sans" : "built-in")}, audio {(session._audio.IsAvailable ? "on" : "off")}");
         return session;
     }
+
+    private static void Discard(Task<FontRaster?>? fonts) => fonts?.ContinueWith(static t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
     private static bool IsSoftwareRenderer(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
