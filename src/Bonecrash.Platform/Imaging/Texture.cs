@@ -18,6 +18,8 @@ public sealed class Texture
 
     private Color32[]? _store;
     private Action<Texture>? _painter;
+    private readonly object? _paintGate;
+    private int _paintingThread;
     private int _version;
 
     public Texture(int width, int height, string name = "")
@@ -36,6 +38,7 @@ public sealed class Texture
         Height = height;
         Name = name;
         _painter = painter;
+        _paintGate = new object();
     }
 
     /// <summary>
@@ -46,38 +49,99 @@ public sealed class Texture
     public static bool PaintOnFirstUse { get; set; }
 
     /// <summary>
+    /// On (and <see cref="PaintOnFirstUse"/> off): <see cref="Painted"/> hands the drawing to a
+    /// worker thread and returns at once; the first use of the pixels waits for that worker, or
+    /// draws the picture itself when no worker has begun it. The same picture comes out; the
+    /// windowed game turns it on, so a map's pictures are drawn on every core while the map is
+    /// built instead of one after the other on the game's thread.
+    /// </summary>
+    public static bool PaintInBackground { get; set; }
+
+    /// <summary>
     /// A picture of this size drawn by <paramref name="paint"/> into its transparent pixels, then
     /// applied (version 1). Size, name and filter are there from the start. The painter must
-    /// depend on nothing that changes later: with <see cref="PaintOnFirstUse"/> it may run late.
+    /// depend on nothing that changes later: with <see cref="PaintOnFirstUse"/> it may run late,
+    /// with <see cref="PaintInBackground"/> on another thread, beside the game's.
     /// </summary>
     public static Texture Painted(int width, int height, string name, Action<Texture> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
         var texture = new Texture(width, height, name, paint);
-        if (!PaintOnFirstUse) texture.PaintNow();
+        if (PaintOnFirstUse) return texture;
+        if (PaintInBackground) ThreadPool.UnsafeQueueUserWorkItem(static t => t.PaintAhead(), texture, preferLocal: false);
+        else texture.PaintNow();
         return texture;
     }
 
-    /// <summary>False while a <see cref="Painted"/> picture still waits to be drawn.</summary>
-    public bool IsPainted => _painter == null;
+    /// <summary>False while a <see cref="Painted"/> picture still waits to be drawn (or is being drawn).</summary>
+    public bool IsPainted => Volatile.Read(ref _painter) == null;
 
     // Every read or write of pixels goes through here, so a waiting picture is drawn first.
     private Color32[] Live
     {
         get
         {
-            if (_painter != null) PaintNow();
+            if (Volatile.Read(ref _painter) != null) PaintNow();
             return _store!;
         }
     }
 
+    /// <summary>
+    /// Draws a waiting picture on this thread, or waits for the thread drawing it. The painter's
+    /// own thread, drawing into the picture, passes straight through.
+    /// </summary>
     private void PaintNow()
     {
-        var paint = _painter!;
-        _painter = null;
+        if (_paintingThread == Environment.CurrentManagedThreadId) return;
+        lock (_paintGate!)
+        {
+            if (_painter == null) return;
+            try
+            {
+                Paint();
+            }
+            catch
+            {
+                // As if drawn: what the painter got done stays, and it is not run again.
+                Volatile.Write(ref _painter, null);
+                throw;
+            }
+        }
+    }
+
+    /// <summary>On a worker: draws the picture unless the game's thread already is (or has).</summary>
+    private void PaintAhead()
+    {
+        if (!Monitor.TryEnter(_paintGate!)) return;
+        try
+        {
+            if (_painter != null) Paint();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Left waiting: the first use draws it again on its own thread and meets the fault there.
+        }
+        finally
+        {
+            Monitor.Exit(_paintGate!);
+        }
+    }
+
+    // Under the gate: the pixels are drawn, then the picture is published as drawn.
+    private void Paint()
+    {
         _store = new Color32[Width * Height];
-        paint(this);
+        _paintingThread = Environment.CurrentManagedThreadId;
+        try
+        {
+            _painter!(this);
+        }
+        finally
+        {
+            _paintingThread = 0;
+        }
         _version++;
+        Volatile.Write(ref _painter, null);
     }
 
     private Texture(int width, int height, Color32[] pixels, string name)
@@ -98,7 +162,7 @@ public sealed class Texture
     {
         get
         {
-            if (_painter != null) PaintNow();
+            if (Volatile.Read(ref _painter) != null) PaintNow();
             return _version;
         }
     }
@@ -270,11 +334,17 @@ public sealed class Texture
 
     private void ReplaceContent(int width, int height, Color32[] pixels)
     {
-        // New content: a picture still waiting to be drawn never will be.
-        if (_painter != null)
+        // New content: a picture still waiting to be drawn never will be (one being drawn is finished first).
+        if (Volatile.Read(ref _painter) != null && _paintingThread != Environment.CurrentManagedThreadId)
         {
-            _painter = null;
-            _version++;
+            lock (_paintGate!)
+            {
+                if (_painter != null)
+                {
+                    _painter = null;
+                    _version++;
+                }
+            }
         }
         Width = width;
         Height = height;

@@ -23,6 +23,12 @@ public static class GameHost
         if (launch.ListVehicles)
             return VehicleListing.Run(launch.DataDir ?? DataFolder.DefaultRoot(), stdout, stderr);
 
+        // Nothing is shown headless: pictures drawn by code wait until something reads their pixels.
+        // In a window they are drawn on worker threads while the game's thread opens the window and
+        // builds the scene; each first use waits for its own.
+        Texture.PaintOnFirstUse = launch.Headless;
+        Texture.PaintInBackground = !launch.Headless;
+
         // Everything about the command line is settled before the data folder is touched: a refused
         // command line leaves it exactly as it was.
         var engine = new Engine();
@@ -70,8 +76,6 @@ public static class GameHost
         App.InternetReachable = true;
         // The scenes were registered before the options were known: the vehicle choice follows them now.
         VehicleChoice.ApplyLaunchOptions();
-        // Nothing is shown headless: pictures drawn by code wait until something reads their pixels.
-        Texture.PaintOnFirstUse = launch.Headless;
         if (launch.ShowcaseSprites is int sprites) ShowcaseScene.SpriteCount = sprites;
 
         IHostSession? session = null;

@@ -1,6 +1,6 @@
 namespace Bonecrash.Platform.Tests.Imaging;
 
-/// <summary>Pictures drawn by code, at once or on first use: the same picture either way.</summary>
+/// <summary>Pictures drawn by code, at once, on first use or on a worker thread: the same picture every way.</summary>
 public class PaintedTextureTests
 {
     private static int s_paints;
@@ -47,5 +47,87 @@ public class PaintedTextureTests
         {
             Texture.PaintOnFirstUse = before;
         }
+    }
+
+    /// <summary>Runs with pictures drawn on worker threads, the switches put back after.</summary>
+    private static void InBackground(Action test)
+    {
+        bool firstUse = Texture.PaintOnFirstUse, background = Texture.PaintInBackground;
+        try
+        {
+            Texture.PaintOnFirstUse = false;
+            Texture.PaintInBackground = true;
+            test();
+        }
+        finally
+        {
+            Texture.PaintOnFirstUse = firstUse;
+            Texture.PaintInBackground = background;
+        }
+    }
+
+    [Fact]
+    public void Drawn_on_workers_the_pictures_come_out_whole_and_the_same_even_when_one_reads_another()
+    {
+        var atOnce = Stripes();
+        InBackground(() =>
+        {
+            var pictures = new List<Texture>();
+            for (int i = 0; i < 40; i++)
+            {
+                var stripes = Stripes();
+                // A painter that reads another picture drawn in the background (a tinted copy).
+                pictures.Add(Texture.Painted(6, 4, "copy", t => t.SetPixels32(stripes.GetPixels32())));
+                pictures.Add(stripes);
+            }
+            foreach (var picture in pictures)
+            {
+                Assert.Equal(atOnce.Pixels, picture.Pixels);
+                Assert.Equal(1, picture.Version);
+                Assert.True(picture.IsPainted);
+            }
+        });
+    }
+
+    [Fact]
+    public void A_picture_asked_for_while_a_worker_draws_it_is_handed_over_only_when_finished()
+    {
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        InBackground(() =>
+        {
+            var slow = Texture.Painted(2, 1, "slow", t =>
+            {
+                t.SetPixel(0, 0, Color.Red);
+                started.Set();
+                release.Wait();
+                t.SetPixel(1, 0, Color.Blue);
+            });
+            Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "no worker started the picture");
+            var reader = Task.Run(() => slow.GetPixels32());
+            release.Set();
+            Assert.Equal([Color.Red.ToColor32(), Color.Blue.ToColor32()], reader.Result);
+        });
+    }
+
+    [Fact]
+    public void A_painter_that_fails_on_a_worker_fails_again_where_the_picture_is_first_used()
+    {
+        int calls = 0;
+        InBackground(() =>
+        {
+            var broken = Texture.Painted(2, 2, "broken", t =>
+            {
+                Interlocked.Increment(ref calls);
+                t.SetPixel(0, 0, Color.Red);
+                throw new InvalidOperationException("painter fault");
+            });
+            var fault = Assert.Throws<InvalidOperationException>(() => broken.GetPixel(0, 0));
+            Assert.Equal("painter fault", fault.Message);
+            // As when drawn at once: what the painter did stays, and it does not run again.
+            Assert.True(broken.IsPainted);
+            Assert.Equal(Color.Red.ToColor32(), broken.GetPixel32(0, 0));
+            Assert.InRange(Volatile.Read(ref calls), 1, 2);
+        });
     }
 }
