@@ -23,11 +23,12 @@ public static class GameHost
         if (launch.ListVehicles)
             return VehicleListing.Run(launch.DataDir ?? DataFolder.DefaultRoot(), stdout, stderr);
 
-        // Nothing is shown headless: pictures drawn by code wait until something reads their pixels.
-        // In a window they are drawn on worker threads while the game's thread opens the window and
-        // builds the scene; each first use waits for its own.
+        // Nothing is shown or heard headless: pictures drawn by code wait until something reads their
+        // pixels. In a window, pictures and sounds are made on worker threads while the game's
+        // thread opens the window and builds the scene; each first use waits for its own.
         Texture.PaintOnFirstUse = launch.Headless;
         Texture.PaintInBackground = !launch.Headless;
+        AudioClip.RenderInBackground = !launch.Headless;
 
         // Everything about the command line is settled before the data folder is touched: a refused
         // command line leaves it exactly as it was.
