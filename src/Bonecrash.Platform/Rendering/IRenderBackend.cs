@@ -41,4 +41,11 @@ public interface IRenderBackend
 
     /// <summary>Makes the device copy of a texture now, so the frame that first draws it does not upload it.</summary>
     void Prepare(Texture texture);
+
+    /// <summary>
+    /// A hint that a texture will go on the device soon: a device may make its upload's CPU half
+    /// (conversions, mipmaps) on a worker thread now, so the upload itself only hands it over.
+    /// Doing nothing is correct.
+    /// </summary>
+    void Stage(Texture texture) { }
 }

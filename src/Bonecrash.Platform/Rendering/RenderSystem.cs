@@ -178,7 +178,9 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
     /// frames (<see cref="PrepareSome"/>), so a picture that first comes into view in play (a
     /// platform half a minute down the road) does not hold that frame up for its upload (3–10 ms a
     /// picture on a software device, one thin platform 50–60 ms). All at once they would add 0.2–0.5 s
-    /// to the load; pictures the first frame shows are uploaded by it, as before.
+    /// to the load; pictures the first frame shows are uploaded by it, as before. Every one of them
+    /// is staged at once (<see cref="IRenderBackend.Stage"/>), so whichever frame uploads it finds
+    /// its bytes ready.
     /// </summary>
     public void SceneLoaded(Engine engine, Scene scene)
     {
@@ -187,6 +189,7 @@ public sealed class RenderSystem(IRenderBackend backend) : IEngineSystem
         if (!DrawEnabled) return;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) QueuePictures(roots[i]);
+        foreach (var texture in _toPrepare) Backend.Stage(texture);
     }
 
     /// <summary>Puts waiting pictures of the scene on the device until <paramref name="budget"/> is spent; false once none wait.</summary>

@@ -13,6 +13,8 @@ namespace Bonecrash.Desktop;
 /// Small smooth pictures (flowers, bones, wheels...) share atlas pages, so a frame full of them
 /// draws in a few batches instead of one per picture; each keeps a border of its own edge pixels.
 /// Empty texels take the colour of the picture's edge on the way (<see cref="EdgeBleed"/>).
+/// A picture can be staged ahead (<see cref="Stage"/>): its bytes are then made on a worker
+/// thread and its upload only hands them to the device.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -39,11 +41,12 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public const int AtlasSize = 1024;
     public const int AtlasMaxPicture = 128;
-    private const int AtlasBorder = 2;
+    private const int AtlasBorder = UploadPixels.AtlasBorder;
 
     private readonly List<AtlasPage> _pages = new();
 
     private readonly ConditionalWeakTable<Texture, Entry> _byTexture = new();
+    private readonly ConditionalWeakTable<Texture, StagedUpload> _staged = new();
     private readonly List<Entry> _entries = new();
     private byte[] _scratch = [];
     private int[] _bleedQueue = [];
@@ -113,27 +116,45 @@ internal sealed unsafe class GpuTextures : IDisposable
         return page;
     }
 
-    private void UploadToAtlas(Texture texture, Entry e)
+    private void UploadToAtlas(Texture texture, Entry e, StagedUpload? staged)
     {
-        // The picture plus a border repeating its edge pixels, so filtering never reaches a neighbour.
-        int w = texture.Width, h = texture.Height;
-        int bw = w + 2 * AtlasBorder, bh = h + 2 * AtlasBorder;
-        if (_scratch.Length < bw * bh * 4) _scratch = new byte[bw * bh * 4];
-        var pixels = texture.Pixels;
-        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(_scratch.AsSpan(0, bw * bh * 4));
-        for (int y = 0; y < bh; y++)
+        int bw = texture.Width + 2 * AtlasBorder, bh = texture.Height + 2 * AtlasBorder;
+        ReadOnlySpan<byte> bytes;
+        if (staged != null && staged.Fits(texture, intoAtlas: true))
         {
-            int sy = Math.Clamp(h - 1 - (y - AtlasBorder), 0, h - 1);
-            for (int x = 0; x < bw; x++)
-                target[y * bw + x] = pixels[sy * w + Math.Clamp(x - AtlasBorder, 0, w - 1)];
+            bytes = staged.Bytes;
         }
-        EdgeBleed.Apply(target, bw, bh, ref _bleedQueue, ref _bleedState);
-        fixed (byte* data = _scratch)
+        else
+        {
+            if (_scratch.Length < bw * bh * 4) _scratch = new byte[bw * bh * 4];
+            UploadPixels.Bordered(texture, _scratch, ref _bleedQueue, ref _bleedState);
+            bytes = _scratch;
+        }
+        fixed (byte* data = bytes)
             Raylib.UpdateTextureRec(e.Page!.Gpu, new Rectangle(e.AtlasX - AtlasBorder, e.AtlasY - AtlasBorder, bw, bh), data);
+        staged?.Free();
+    }
+
+    /// <summary>
+    /// Starts making a picture's upload bytes on a worker thread, so its upload here only hands
+    /// them to the device; nothing for a picture already on the device or already started.
+    /// </summary>
+    public void Stage(Texture texture)
+    {
+        if (_byTexture.TryGetValue(texture, out _) || _staged.TryGetValue(texture, out _)) return;
+        _staged.Add(texture, StagedUpload.Start(texture, atlasOpen: true, AtlasMaxPicture));
+    }
+
+    private StagedUpload? TakeStaged(Texture texture)
+    {
+        if (!_staged.TryGetValue(texture, out var staged)) return null;
+        _staged.Remove(texture);
+        return staged.Claim();
     }
 
     public void Forget(Texture texture)
     {
+        _staged.Remove(texture);
         if (!_byTexture.TryGetValue(texture, out var e)) return;
         _byTexture.Remove(texture);
         _entries.Remove(e);
@@ -162,9 +183,10 @@ internal sealed unsafe class GpuTextures : IDisposable
             e.Page = null;
             e.AtlasX = e.AtlasY = 0;
         }
+        var staged = TakeStaged(texture);
         if (e.Page != null)
         {
-            UploadToAtlas(texture, e);
+            UploadToAtlas(texture, e, staged);
             e.Version = texture.Version;
             e.Width = texture.Width;
             e.Height = texture.Height;
@@ -172,24 +194,25 @@ internal sealed unsafe class GpuTextures : IDisposable
             return;
         }
         int w = texture.Width, h = texture.Height;
-        int rowBytes = w * 4;
         bool smooth = texture.Filter == TextureFilter.Bilinear;
-        // Mipmaps keep big pictures drawn small from shimmering; they are made here, not by the device.
-        bool mip = smooth;
-        int bytes = mip ? MipChain.Bytes(w, h, 4) : rowBytes * h;
-        if (_scratch.Length < bytes) _scratch = new byte[bytes];
-        var source = texture.RawBytes;
-        for (int y = 0; y < h; y++)
-            source.Slice((h - 1 - y) * rowBytes, rowBytes).CopyTo(_scratch.AsSpan(y * rowBytes, rowBytes));
-        // Filtering and mipmaps blend edges with the empty texels next to them: give those the edge's colour.
-        EdgeBleed.Apply(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(_scratch.AsSpan(0, rowBytes * h)), w, h,
-            ref _bleedQueue, ref _bleedState);
-        if (mip) MipChain.Build(_scratch.AsSpan(0, bytes), w, h, 4);
+        bool mip = UploadPixels.HasMipmaps(texture.Filter);
+        ReadOnlySpan<byte> bytes;
+        if (staged != null && staged.Fits(texture, intoAtlas: false))
+        {
+            bytes = staged.Bytes;
+        }
+        else
+        {
+            int size = UploadPixels.OwnBytes(w, h, mip);
+            if (_scratch.Length < size) _scratch = new byte[size];
+            UploadPixels.Own(texture, _scratch, mip, ref _bleedQueue, ref _bleedState);
+            bytes = _scratch;
+        }
 
         // A picture without mipmaps of the same size is rewritten in place; one with them gets its
         // whole chain anew (raylib writes only the first level in place).
         bool sameSize = e.Gpu.Id != 0 && e.Width == w && e.Height == h && e.Filter == texture.Filter;
-        fixed (byte* pixels = _scratch)
+        fixed (byte* pixels = bytes)
         {
             if (sameSize && !mip)
             {
@@ -204,6 +227,7 @@ internal sealed unsafe class GpuTextures : IDisposable
                 Raylib.SetTextureWrap(e.Gpu, TextureWrap.Clamp);
             }
         }
+        staged?.Free();
         Raylib.SetTextureFilter(e.Gpu, mip ? RlTextureFilter.Trilinear : smooth ? RlTextureFilter.Bilinear : RlTextureFilter.Point);
         e.Version = texture.Version;
         e.Width = w;

@@ -470,6 +470,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Prepare(Texture texture) => _textures.Get(texture, out _, out _);
 
+    public void Stage(Texture texture) => _textures.Stage(texture);
+
     private static int Segments(float radius) => Math.Clamp((int)(radius * 0.5f) + 4, 4, 24);
 
     public static RlColor ToRl(Color c)

@@ -31,6 +31,7 @@ public sealed class NoticeOverlay(IRenderBackend inner, Func<string?> notice, Fu
     public Texture? ReadScreen(RectI rect) => inner.ReadScreen(rect);
     public void Forget(Texture texture) => inner.Forget(texture);
     public void Prepare(Texture texture) => inner.Prepare(texture);
+    public void Stage(Texture texture) => inner.Stage(texture);
 
     public void EndFrame()
     {

@@ -43,7 +43,7 @@ public sealed class PreparePicturesTests
     }
 
     [Fact]
-    public void A_new_scenes_pictures_hidden_ones_too_wait_to_go_on_the_device_between_frames()
+    public void A_new_scenes_pictures_hidden_ones_too_are_staged_at_once_and_wait_to_go_on_the_device_between_frames()
     {
         var (engine, _) = TestEngine.Create();
         var backend = new RecordingRenderBackend();
@@ -60,6 +60,7 @@ public sealed class PreparePicturesTests
 
         engine.Scenes.LoadNow(7);
         Assert.Empty(backend.Prepared); // nothing added to the load itself
+        Assert.Equal(["near", "far"], backend.Staged.Select(t => t.Name));
 
         Assert.True(render.PrepareSome(TimeSpan.Zero)); // one at least, even with no time to spare
         Assert.False(render.PrepareSome(TimeSpan.FromSeconds(1)));

@@ -30,4 +30,9 @@ internal sealed class RecordingRenderBackend : IRenderBackend
     public readonly List<Texture> Prepared = new();
 
     public void Prepare(Texture texture) => Prepared.Add(texture);
+
+    /// <summary>Textures announced for upload ahead, in order.</summary>
+    public readonly List<Texture> Staged = new();
+
+    public void Stage(Texture texture) => Staged.Add(texture);
 }
