@@ -89,6 +89,8 @@ public static class GameHost
             }
             else
             {
+                // Until the first frame the collector does not stop the threads building the scene (headless runs collect as ever).
+                StartUpCollections.Hold();
                 session = RaylibSession.TryOpen(out string? windowError);
                 if (session == null)
                 {
@@ -127,6 +129,7 @@ public static class GameHost
         }
         finally
         {
+            StartUpCollections.Resume();
             engine.GetSystem<AudioSystem>()?.StopAll();
             // Whatever way the run ended, a save or a line still waiting for its frame's end is written now.
             Log.DeferWrites = false;
@@ -179,6 +182,8 @@ public static class GameHost
             stats.Add(workMs, session.LastSwapMs, session.LastDeviceCpuMs);
             stats.AddStep(engine.Time.realTime, engine.Time.lastFrameLongestStepMs);
             if (frames == 0) stats.FirstFrameSeconds = SecondsSinceProcessStart();
+            // The first frame is on screen: collections as usual again (the load's own follows in this frame's wait).
+            if (frames == 0) StartUpCollections.Resume();
             if (endBefore != RunRecord.end && RunRecord.end != RunEnd.None)
             {
                 stats.FinishFrameWorkMs = workMs;
