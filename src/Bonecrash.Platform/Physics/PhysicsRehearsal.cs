@@ -82,6 +82,15 @@ public static class PhysicsRehearsal
         lift.isKinematic = true;
         lift.sceneObject.AddBehaviour<RehearsalLift>().body = lift;
 
+        Effectors(scene, heard);
+
+        var thrown = Box(scene, "thrown", new Vector2(-6f, 4f), new Vector2(0.3f, 0.3f), 0.5f);
+        return (fast, thrown);
+    }
+
+    /// <summary>A trigger that pushes (and is heard), one that pulls, and a belt.</summary>
+    private static void Effectors(Scene scene, Tally heard)
+    {
         var zone = scene.CreateObject("zone");
         zone.localPosition = new Vector3(-4f, 1f, 0f);
         var zoneShape = zone.AddBehaviour<BoxCollider>();
@@ -107,9 +116,6 @@ public static class PhysicsRehearsal
         beltShape.size = new Vector2(3f, 0.2f);
         beltShape.usedByEffector = true;
         belt.AddBehaviour<SurfaceEffector>().speed = 2f;
-
-        var thrown = Box(scene, "thrown", new Vector2(-6f, 4f), new Vector2(0.3f, 0.3f), 0.5f);
-        return (fast, thrown);
     }
 
     private static void Car(Scene scene, Vector2 at, Tally heard)
