@@ -19,7 +19,7 @@ public static class FinishWarmUp
 {
     private static readonly Type[] FinishCode =
     [
-        typeof(Trigger), typeof(OutLevelHandler), typeof(CarScript), typeof(RunRecord), typeof(Game.State.Game), typeof(Counter),
+        typeof(Trigger), typeof(OutLevelHandler), typeof(CarScript), typeof(ResultsLabels), typeof(RunRecord), typeof(Game.State.Game), typeof(Counter),
         typeof(Levels), typeof(IntText), typeof(BoolText), typeof(HUD), typeof(FrameSwitcher), typeof(VehicleBreakButton),
         typeof(RigidBody), typeof(SceneObject), typeof(SequenceHandle), typeof(Prefs), typeof(PreferencesStore), typeof(PreferencesBatch),
         .. UiSystem.CodeOfOpeningPanels,

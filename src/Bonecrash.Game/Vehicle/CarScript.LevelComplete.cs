@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonecrash.Game.State;
 using Bonecrash.Game.Ui;
 using Bonecrash.Platform;
@@ -20,6 +21,11 @@ public sealed partial class CarScript
     public void LevelComplete() => LevelComplete(RunEnd.None);
 
     /// <summary>Ends the run and records how it ended (see <see cref="RunEnd"/>).</summary>
+    // Runs once a run, in the frame that shows the results. Compiled ahead of time, its first run
+    // would resolve each of its calls and type look-ups there, one by one (about 0.1-0.3 ms on this
+    // code); optimised from the first compile instead, it is compiled whole by the finish warm-up
+    // while the map loads, its calls resolved then.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LevelComplete(string end)
     {
         if (_runCompleted) return;
@@ -40,29 +46,30 @@ public sealed partial class CarScript
         p_HUD?.SetActive(false);
         p_LevelComplete?.SetActive(true);
 
+        var labels = ResultsLabelsOfPanel();
         int slot = Math.Clamp(numberLevel, 0, Levels.countLevels - 1);
         int e = Levels.currentExperience[slot];
         if (Game.State.Game.IsPracticeScene())
         {
             // A practice ground shows the run's results but pays and keeps nothing, not even a record.
             RunRecord.completed = true;
-            SetLabel("txt_OutExperience", e.ToString());
-            SetLabel("txt_OutMaxExperience", Levels.recordExperience[slot].ToString());
-            SetLabel("txt_OutCoins", "0");
+            SetLabel(labels.Experience, e.ToString());
+            SetLabel(labels.Record, Levels.recordExperience[slot].ToString());
+            SetLabel(labels.Coins, "0");
             return;
         }
         if (Levels.recordExperience[slot] < e)
         {
             Levels.recordExperience[slot] = e;
-            var title = Label("txt_Completed");
+            var title = labels.Title;
             if (title != null)
             {
                 title.text = NewRecordTitle;
                 title.color = NewRecordColor;
             }
         }
-        SetLabel("txt_OutExperience", e.ToString());
-        SetLabel("txt_OutMaxExperience", Levels.recordExperience[slot].ToString());
+        SetLabel(labels.Experience, e.ToString());
+        SetLabel(labels.Record, Levels.recordExperience[slot].ToString());
 
         int k = CoinsFor(e);
         Log.Debug("Add Score On Level Complete");
@@ -74,22 +81,22 @@ public sealed partial class CarScript
             RunRecord.completed = true;
             RunRecord.coinsEarned = Counter.Add(RunRecord.coinsEarned, k);
             Game.State.Game.SaveCoins();
-            SetLabel("txt_OutCoins", k.ToString());
-            SetLabel("txt_AllCoins", (Settings.lng.txt_Coins ?? "") + Game.State.Game.currentCoins);
+            SetLabel(labels.Coins, k.ToString());
+            SetLabel(labels.AllCoins, (Settings.lng.txt_Coins ?? "") + Game.State.Game.currentCoins);
             Levels.SaveData();
         }
         HUD.HelperLevelShop();
     }
 
-    private Text? Label(string objectName)
+    /// <summary>The results panel's labels, looked up at the start of the run (again if the panel was changed since).</summary>
+    private ResultsLabels ResultsLabelsOfPanel()
     {
-        var o = p_LevelComplete?.FindInChildren(objectName) ?? SceneObject.Find(objectName);
-        return o?.GetBehaviour<Text>();
+        if (_resultsLabels == null || !ReferenceEquals(_resultsLabels.Panel, p_LevelComplete)) _resultsLabels = new ResultsLabels(p_LevelComplete);
+        return _resultsLabels;
     }
 
-    private void SetLabel(string objectName, string value)
+    private static void SetLabel(Text? label, string value)
     {
-        var label = Label(objectName);
         if (label != null) label.text = value;
     }
 }

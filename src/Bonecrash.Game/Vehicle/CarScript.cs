@@ -48,6 +48,8 @@ public sealed partial class CarScript : Behaviour
 
     private RigidBody? _body;
 
+    [NotCopied] private ResultsLabels? _resultsLabels;
+
     public bool RunCompleted => _runCompleted;
 
     protected override void OnCreated()
@@ -67,6 +69,7 @@ public sealed partial class CarScript : Behaviour
     {
         p_HUD?.SetActive(true);
         p_LevelComplete?.SetActive(false);
+        ResultsLabelsOfPanel();
 
         var rig = Engine.Current.FindFirst<ComponentMenager>();
         if (rig != null) numberLevel = rig.numberLevel;

@@ -230,17 +230,17 @@ public static class MapHud
     {
         var panel = UiKit.AddPanel(ui, "p_LevelComplete", UiAnchor.Center, new Vector2(700, 500), Vector2.Zero, UiStyle.PanelSolid, 28f);
         var p = panel.sceneObject;
-        UiKit.AddLabel(p, "txt_Completed", lng.txt_Completed ?? "-= COMPLETED =-", UiAnchor.Top, new Vector2(640, 80), new Vector2(0, -18),
+        UiKit.AddLabel(p, ResultsLabels.TitleName, lng.txt_Completed ?? "-= COMPLETED =-", UiAnchor.Top, new Vector2(640, 80), new Vector2(0, -18),
             UiStyle.TitleFontSize);
-        Row(p, 0, lng.txt_Experience ?? "Experience", "txt_OutExperience");
-        Row(p, 1, lng.txt_Record ?? "Max Experience", "txt_OutMaxExperience");
-        Row(p, 2, lng.txt_CoinsEarned ?? "Coins Earned", "txt_OutCoins");
+        Row(p, 0, lng.txt_Experience ?? "Experience", ResultsLabels.ExperienceName);
+        Row(p, 1, lng.txt_Record ?? "Max Experience", ResultsLabels.RecordName);
+        Row(p, 2, lng.txt_CoinsEarned ?? "Coins Earned", ResultsLabels.CoinsName);
         UiKit.AddImage(p, "Coin", UiAnchor.Top, new Vector2(40, 40), new Vector2(315, -110 - 2 * 62), IconArt.Coin).raycastTarget = false;
         // A burst of sparks off the coin each time the results open.
         var burst = UiKit.AddImage(p, "Coin Burst", UiAnchor.Top, new Vector2(110, 110), new Vector2(315, -75 - 2 * 62), CoinBurstArt.Frames[^1]);
         burst.raycastTarget = false;
         burst.sceneObject.AddBehaviour<FrameSwitcher>().frames = CoinBurstArt.Frames;
-        UiKit.AddLabel(p, "txt_AllCoins", "", UiAnchor.Top, new Vector2(620, 56), new Vector2(0, -306), UiStyle.LabelFontSize,
+        UiKit.AddLabel(p, ResultsLabels.AllCoinsName, "", UiAnchor.Top, new Vector2(620, 56), new Vector2(0, -306), UiStyle.LabelFontSize,
             TextAnchor.MiddleCenter, Palette.Coin);
         UiKit.AddButton(p, "btn_Again", lng.txt_Again ?? "AGAIN", UiAnchor.Bottom, new Vector2(280, 92), new Vector2(-160, 30), Palette.Gas,
             () => hud.Restart());
