@@ -193,6 +193,7 @@ public sealed partial class HUD : Behaviour
         controller.ControlCar[1] = crClickScript2;
         controller.p_HUD = p_HUD;
         controller.p_LevelComplete = p_LevelComplite;
+        controller.FindResultsLabels();
         if (custom) controller.customCar = true;
     }
 

@@ -88,7 +88,13 @@ public sealed partial class CarScript
         HUD.HelperLevelShop();
     }
 
-    /// <summary>The results panel's labels, looked up at the start of the run (again if the panel was changed since).</summary>
+    /// <summary>
+    /// Looks up the labels of <see cref="p_LevelComplete"/> that the end of the run fills in; the
+    /// map screen calls it when it hands the vehicle its panel, so the finish does not search it.
+    /// </summary>
+    public void FindResultsLabels() => _resultsLabels = new ResultsLabels(p_LevelComplete);
+
+    /// <summary>The results panel's labels, as found when the vehicle was given its panel (found now if it was changed since).</summary>
     private ResultsLabels ResultsLabelsOfPanel()
     {
         if (_resultsLabels == null || !ReferenceEquals(_resultsLabels.Panel, p_LevelComplete)) _resultsLabels = new ResultsLabels(p_LevelComplete);

@@ -69,7 +69,6 @@ public sealed partial class CarScript : Behaviour
     {
         p_HUD?.SetActive(true);
         p_LevelComplete?.SetActive(false);
-        ResultsLabelsOfPanel();
 
         var rig = Engine.Current.FindFirst<ComponentMenager>();
         if (rig != null) numberLevel = rig.numberLevel;
