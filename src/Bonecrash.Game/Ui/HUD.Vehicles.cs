@@ -209,19 +209,24 @@ public sealed partial class HUD
         WriteBadge("btn_SelecTS", count);
     }
 
-    /// <summary>Map shop badge: locked maps (slots 1 to 11) whose price is at most the balance.</summary>
-    public static void HelperLevelShop()
+    /// <summary>
+    /// Map shop badge: locked maps (slots 1 to 11) whose price is at most the balance. The menu
+    /// button is looked for among the shown objects of <paramref name="panel"/> first (the results
+    /// hold it: no search of the whole scene in the frame they open), then of the live scenes.
+    /// </summary>
+    public static void HelperLevelShop(SceneObject? panel = null)
     {
         int count = 0;
         for (int i = 1; i <= 11; i++)
             if (!Levels.isOpen[i] && Levels.prices[i] <= Game.State.Game.currentCoins) count++;
-        WriteBadge("btn_Menu", count);
+        WriteBadge("btn_Menu", count, panel);
     }
 
     /// <summary>A badge is its button's first child; once hidden, this step never shows it again.</summary>
-    private static void WriteBadge(string buttonName, int count)
+    private static void WriteBadge(string buttonName, int count, SceneObject? panel = null)
     {
-        var button = SceneObject.Find(buttonName);
+        var button = (panel is { activeInHierarchy: true } ? panel.FindInChildren(buttonName, includeInactive: false) : null)
+                     ?? SceneObject.Find(buttonName);
         if (button == null || button.childCount == 0) return;
         var badge = button.GetChild(0);
         if (count == 0)

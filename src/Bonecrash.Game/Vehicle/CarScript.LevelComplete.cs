@@ -85,7 +85,7 @@ public sealed partial class CarScript
             SetLabel(labels.AllCoins, (Settings.lng.txt_Coins ?? "") + Game.State.Game.currentCoins);
             Levels.SaveData();
         }
-        HUD.HelperLevelShop();
+        HUD.HelperLevelShop(p_LevelComplete);
     }
 
     /// <summary>

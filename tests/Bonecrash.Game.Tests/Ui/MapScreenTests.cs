@@ -193,10 +193,15 @@ public class MapScreenTests
         using var map = new MapScreenFixture();
         Game.State.Game.currentCoins = 8000; // maps 3 to 6 cost 800, 1900, 6000 and 8000
         Levels.isOpen[3] = true;            // bought already
-        map.Hud.p_LevelComplite!.SetActive(true);
-        HUD.HelperLevelShop();
+        var results = map.Hud.p_LevelComplite!;
+        results.SetActive(true);
         var label = map.Engine.FindObject("btn_Menu")!.GetChild(0).GetChild(0).GetBehaviour<Text>()!;
+        HUD.HelperLevelShop();
         Assert.Equal("3", label.text);
+        // The finish names its panel: the same button, found there.
+        Levels.isOpen[4] = true;
+        HUD.HelperLevelShop(results);
+        Assert.Equal("2", label.text);
     }
 
     [Fact]
