@@ -34,11 +34,32 @@ internal static unsafe class MouseButtonEvents
         return counts;
     }
 
+    private static Task<(bool Found, nint SetCallback, nint CurrentContext, string Why)>? s_finding;
+
+    /// <summary>
+    /// Starts looking for the callback on a worker thread (reading raylib's symbol table took the
+    /// game's thread 8-9 ms): call it before the window opens, <see cref="Install"/> after.
+    /// </summary>
+    public static void FindAhead() => s_finding ??= Task.Run(() =>
+    {
+        try
+        {
+            bool found = TryFindWindowLibrary(out nint setCallback, out nint currentContext, out string why);
+            return (found, setCallback, currentContext, why);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return (false, (nint)0, (nint)0, e.GetType().Name + ": " + e.Message);
+        }
+    });
+
     /// <summary>Hooks the current window (call on the window's thread, after it opened).</summary>
     public static void Install()
     {
         if (Installed) return;
-        if (!TryFindWindowLibrary(out nint setCallback, out nint currentContext, out string why))
+        FindAhead();
+        var (found, setCallback, currentContext, why) = s_finding!.GetAwaiter().GetResult();
+        if (!found)
         {
             Log.Info("INPUT", "mouse", "clicks shorter than a frame may be missed: " + why);
             return;

@@ -54,8 +54,10 @@ internal sealed class RaylibSession : IHostSession
             return null;
         }
 
-        // The face is rasterised on worker threads while the window opens; only its upload waits for it.
+        // The face is rasterised on worker threads while the window opens, and the mouse callback
+        // looked for; only the upload and the hook wait for them.
         var fonts = RaylibFonts.StartRasterising();
+        MouseButtonEvents.FindAhead();
 
         // Raylib only ever adds configuration flags (closing the window keeps them), so the window
         // opens first without multisampling, hidden, to learn which renderer draws; only a real GPU
