@@ -27,7 +27,7 @@ internal sealed class FrameWaitWork
 
     private readonly Engine _engine;
     private readonly LoadGarbageCollection _garbage;
-    private readonly FirstUseWarmUp? _warmUp;
+    private readonly Task<FirstUseWarmUp?> _warmUp;
     private bool _warmUpCollected;
     private bool _physicsRehearsed;
 
@@ -38,8 +38,9 @@ internal sealed class FrameWaitWork
         // Only where the code was not compiled ahead of time (`dotnet run` starts a copy that was): there
         // it measurably took nothing off the first steps, and its thread competes with the load. Started
         // as the first scene begins to load, it runs beside the load and is done before play begins
-        // (about 0.5 s).
-        if (!FirstUseWarmUp.CompiledAheadOfTime(typeof(Program).Assembly)) _warmUp = FirstUseWarmUp.Start(GameAssemblies);
+        // (about 0.5 s). Even the look at the program's file is made on a worker: reading its headers
+        // for the first time cost the game's thread 4-11 ms before the load.
+        _warmUp = Task.Run(() => FirstUseWarmUp.CompiledAheadOfTime(typeof(Program).Assembly) ? null : FirstUseWarmUp.Start(GameAssemblies));
     }
 
     /// <summary>After a frame has been presented.</summary>
@@ -52,7 +53,7 @@ internal sealed class FrameWaitWork
             _physicsRehearsed = true;
             RehearsePhysics();
         }
-        if (_warmUp is { Done: true } && !_warmUpCollected)
+        if (_warmUp is { IsCompletedSuccessfully: true, Result.Done: true } && !_warmUpCollected)
         {
             _warmUpCollected = true;
             _garbage.CollectNow();
@@ -75,10 +76,10 @@ internal sealed class FrameWaitWork
     }
 
     /// <summary>The <c>--stats</c> line about the warm-up.</summary>
-    public string Summary => _warmUp switch
+    public string Summary => _warmUp.GetAwaiter().GetResult() switch
     {
         null => "warm-up: none (compiled ahead of time)",
         { Done: false } => "warm-up: not finished",
-        _ => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"warm-up: {_warmUp.Prepared} methods in {_warmUp.Took.TotalSeconds:F2} s"),
+        var done => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"warm-up: {done.Prepared} methods in {done.Took.TotalSeconds:F2} s"),
     };
 }
