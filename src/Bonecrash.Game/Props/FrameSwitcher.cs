@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Bonecrash.Platform;
 
 namespace Bonecrash.Game.Props;
@@ -18,12 +19,18 @@ public sealed class FrameSwitcher : Behaviour
 
     [NotCopied] private SpriteRenderer? _renderer;
 
+    // The results' coin burst is the first flip-book a map shows, in the frame the results open:
+    // compiled ahead of time, its first creation and showing would look up its image and start
+    // its sequence there through calls not yet resolved. Optimised from the first compile, the
+    // finish warm-up compiles them whole while the map loads.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCreated()
     {
         image = GetBehaviour<Image>();
         _renderer = image == null ? GetBehaviour<SpriteRenderer>() : null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnEnabled()
     {
         if (!corutinkO.IsNone) StopSequence(corutinkO);
